@@ -1,0 +1,130 @@
+using System.Collections;
+using Posy.Engine.Routines;
+
+namespace Posy.Engine.Core;
+
+/// <summary>
+/// A piece of behaviour on a <see cref="GameObject"/>.
+///
+/// Lifecycle, in this order:
+/// <list type="number">
+/// <item><c>Awake</c> once, when the component is added to an object that is active in the hierarchy,
+/// or else when that object first becomes active.</item>
+/// <item><c>OnEnable</c> right after <c>Awake</c>, and again every time the component is enabled or its object activated.
+/// A scene's components are all awake and enabled when its builder returns, before any <c>Start</c>.</item>
+/// <item><c>Start</c> once, at the start of the first frame in which the component is enabled and active.</item>
+/// <item><c>Update</c>, then <c>LateUpdate</c>, every frame while enabled and active.</item>
+/// <item><c>OnDisable</c> when disabled, deactivated or about to be destroyed.</item>
+/// <item><c>OnDestroy</c> once, when the object or the component is destroyed (at the end of the frame,
+/// or when a scene is unloaded).</item>
+/// </list>
+/// <c>OnApplicationPause</c> (true when the window loses focus, false when it returns) and
+/// <c>OnApplicationQuit</c> reach every enabled component of every live object.
+///
+/// The frame, as <see cref="Runtime.Step"/> runs it: clock, input, <c>Start</c> of new components,
+/// routines, tweens, <c>Update</c>, <c>LateUpdate</c>, drawing, end-of-frame routines, then deferred
+/// destruction and a requested scene load.
+/// </summary>
+public abstract class Component
+{
+    private bool enabledField = true;
+    internal bool awoken;
+    internal bool started;
+    internal bool enabledCalled;
+    internal bool destroyed;
+
+    public GameObject gameObject { get; internal set; } = null!;
+
+    public Transform transform => gameObject.transform;
+
+    public string name => gameObject.name;
+
+    public bool enabled
+    {
+        get => enabledField;
+        set
+        {
+            if (enabledField == value) return;
+            enabledField = value;
+            RefreshEnabledState();
+        }
+    }
+
+    /// <summary>True while the component is enabled and its object is active in the hierarchy.</summary>
+    public bool isActiveAndEnabled => enabledField && !destroyed && gameObject.activeInHierarchy;
+
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+    protected virtual void OnApplicationPause(bool paused) { }
+    protected virtual void OnApplicationQuit() { }
+
+    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+
+    public T AddComponent<T>() where T : Component, new() => gameObject.AddComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
+
+    public Routine StartCoroutine(IEnumerator routine) => Runtime.Routines.Start(this, routine);
+
+    public void StopCoroutine(Routine? routine)
+    {
+        if (routine != null) Runtime.Routines.Stop(routine);
+    }
+
+    public void StopAllCoroutines() => Runtime.Routines.StopAll(this);
+
+    /// <summary>Brings the component's callbacks in line with its enabled flag and its object's activity.</summary>
+    internal void RefreshEnabledState()
+    {
+        if (destroyed) return;
+        if (!awoken && gameObject.activeInHierarchy)
+        {
+            awoken = true;
+            Runtime.Current.Track(this);
+            Awake();
+            if (destroyed) return;
+        }
+        var shouldRun = awoken && enabledField && gameObject.activeInHierarchy;
+        if (shouldRun && !enabledCalled)
+        {
+            enabledCalled = true;
+            OnEnable();
+        }
+        else if (!shouldRun && enabledCalled)
+        {
+            enabledCalled = false;
+            if (!gameObject.activeInHierarchy) Runtime.Routines.StopAll(this);
+            OnDisable();
+        }
+    }
+
+    internal void DestroyNow()
+    {
+        if (destroyed) return;
+        if (enabledCalled)
+        {
+            enabledCalled = false;
+            OnDisable();
+        }
+        destroyed = true;
+        Runtime.Routines.StopAll(this);
+        if (awoken) OnDestroy();
+    }
+
+    internal void CallStart()
+    {
+        started = true;
+        Start();
+    }
+
+    internal void CallUpdate() => Update();
+    internal void CallLateUpdate() => LateUpdate();
+    internal void CallApplicationPause(bool paused) => OnApplicationPause(paused);
+    internal void CallApplicationQuit() => OnApplicationQuit();
+    internal bool IsDestroyed => destroyed;
+}

@@ -1,0 +1,147 @@
+using Posy.Engine.Platform;
+using Posy.Engine.Routines;
+
+namespace Posy.Engine.Core;
+
+/// <summary>
+/// The engine instance: the live objects, the systems, the backend and the frame loop.
+/// There is one current runtime per process; tests start a fresh one with <see cref="Reset"/>.
+/// </summary>
+public sealed class Runtime
+{
+    private readonly List<GameObject> objects = new();
+    private readonly List<Component> live = new();
+    private readonly List<Component> frameBuffer = new();
+    private readonly List<object> destroyQueue = new();
+    private readonly Dictionary<Type, IFrameSystem> systems = new();
+    private readonly List<IFrameSystem> ordered = new();
+    private readonly RoutineScheduler routines = new();
+
+    internal Scene activeScene = new("Empty");
+    internal string? pendingScene;
+
+    public Runtime(IBackend backend) => Backend = backend;
+
+    public static Runtime Current { get; private set; } = new(new Headless.HeadlessBackend());
+
+    public static RoutineScheduler Routines => Current.routines;
+
+    public IBackend Backend { get; }
+
+    /// <summary>The colour the frame is cleared to before anything is drawn.</summary>
+    public Mathematics.Color clearColor = new(0.1f, 0.1f, 0.15f);
+
+    /// <summary>True between quit and the end of the process: no new frames are stepped.</summary>
+    public bool HasQuit { get; private set; }
+
+    /// <summary>Replaces the current runtime (and every static engine service's state) with a fresh one.</summary>
+    public static Runtime Reset(IBackend backend)
+    {
+        Current = new Runtime(backend);
+        Time.Reset();
+        SceneManager.Reset();
+        Logging.Log.Reset();
+        ResetHooks?.Invoke();
+        return Current;
+    }
+
+    /// <summary>Static services of the game register their reset here so that no test sees another's state.</summary>
+    public static event Action? ResetHooks;
+
+    /// <summary>The system of that type, created and hooked into its phase on first use.</summary>
+    public T System<T>() where T : class, IFrameSystem, new()
+    {
+        if (systems.TryGetValue(typeof(T), out var existing)) return (T)existing;
+        var created = new T();
+        systems[typeof(T)] = created;
+        ordered.Add(created);
+        ordered.Sort((a, b) => a.Phase != b.Phase ? a.Phase.CompareTo(b.Phase) : a.Order.CompareTo(b.Order));
+        return created;
+    }
+
+    public bool HasSystem<T>() where T : class, IFrameSystem => systems.ContainsKey(typeof(T));
+
+    public IEnumerable<GameObject> AllObjects() => objects.Where(o => !o.IsDestroyed);
+
+    /// <summary>Runs one frame of the given unscaled length.</summary>
+    public void Step(float deltaSeconds)
+    {
+        if (HasQuit) return;
+        Time.Advance(deltaSeconds);
+        Backend.Input.Poll();
+        Backend.Audio.Update();
+        RunPhase(FramePhase.Input);
+        StartNewComponents();
+        routines.StepFrame();
+        RunPhase(FramePhase.Tweens);
+        ForEachRunning(c => { if (c.started) c.CallUpdate(); });
+        ForEachRunning(c => { if (c.started) c.CallLateUpdate(); });
+        Backend.Graphics.BeginFrame(clearColor);
+        RunPhase(FramePhase.Draw);
+        routines.StepEndOfFrame();
+        Backend.Graphics.EndFrame();
+        FlushDestroyed();
+        if (pendingScene != null) SceneManager.LoadSceneNow(pendingScene);
+    }
+
+    /// <summary>Tells every running component that the application lost (true) or regained (false) focus.</summary>
+    public void Pause(bool paused) => ForEachRunning(c => c.CallApplicationPause(paused));
+
+    /// <summary>Tells every running component that the application quits, then stops stepping frames.</summary>
+    public void Quit()
+    {
+        if (HasQuit) return;
+        ForEachRunning(c => c.CallApplicationQuit());
+        HasQuit = true;
+    }
+
+    internal void Register(GameObject obj)
+    {
+        obj.ownScene = activeScene;
+        objects.Add(obj);
+    }
+
+    internal void Unregister(GameObject obj) => objects.Remove(obj);
+
+    internal void Track(Component component) => live.Add(component);
+
+    internal void QueueDestroy(object target) => destroyQueue.Add(target);
+
+    internal void UnloadActiveScene()
+    {
+        activeScene.isLoaded = false;
+        foreach (var root in objects.Where(o => o.transform.Parent == null && o.ownScene == activeScene).ToArray())
+            GameObject.DestroyImmediate(root);
+        destroyQueue.Clear();
+        live.RemoveAll(c => c.IsDestroyed);
+    }
+
+    private void RunPhase(FramePhase phase)
+    {
+        for (var i = 0; i < ordered.Count; i++)
+            if (ordered[i].Phase == phase) ordered[i].Step();
+    }
+
+    private void StartNewComponents() => ForEachRunning(c => { if (!c.started) c.CallStart(); });
+
+    private void ForEachRunning(Action<Component> call)
+    {
+        frameBuffer.Clear();
+        frameBuffer.AddRange(live);
+        foreach (var c in frameBuffer)
+            if (c.isActiveAndEnabled) call(c);
+    }
+
+    private void FlushDestroyed()
+    {
+        if (destroyQueue.Count == 0) return;
+        var queue = destroyQueue.ToArray();
+        destroyQueue.Clear();
+        foreach (var target in queue)
+        {
+            if (target is GameObject obj) GameObject.DestroyImmediate(obj);
+            else if (target is Component component) GameObject.DestroyImmediate(component);
+        }
+        live.RemoveAll(c => c.IsDestroyed);
+    }
+}

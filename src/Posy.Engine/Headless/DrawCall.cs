@@ -1,0 +1,7 @@
+using Posy.Engine.Mathematics;
+using Posy.Engine.Platform;
+
+namespace Posy.Engine.Headless;
+
+/// <summary>One recorded drawing operation: a texture, a plain quad (no texture) or a line of text.</summary>
+public readonly record struct DrawCall(ITexture? texture, Quad quad, Color color, string? text = null, float textSize = 0);
