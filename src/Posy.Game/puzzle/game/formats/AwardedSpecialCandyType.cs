@@ -1,0 +1,7 @@
+namespace Brixel.Game.Common;
+
+public enum AwardedSpecialCandyType
+{
+    Striped = 0,
+    Wrapped = 1,
+}

@@ -1,0 +1,6 @@
+namespace Brixel.Game.Common;
+
+public sealed class ElementScore : ScoreOverride
+{
+    public ElementType type;
+}

@@ -1,0 +1,7 @@
+namespace Brixel.Game.Common;
+
+public enum LimitType
+{
+    Moves = 0,
+    Time = 1,
+}

@@ -1,0 +1,40 @@
+using Brixel.Core;
+using Posy.Engine.Logging;
+
+namespace Brixel.Game.Common;
+
+/// <summary>Resource paths of the puzzle's content and the checked loads the board and the manager use.</summary>
+public static class PuzzleFiles
+{
+    public const string ConfigurationPath = "game_configuration";
+
+    public static string LevelPath(int number) => "Levels/" + number;
+
+    public static bool LevelExists(int number) => FileUtils.FileExists(LevelPath(number));
+
+    /// <summary>The level, or null (with one error line naming the file) when it is missing, damaged or unplayable.</summary>
+    public static Level? LoadLevel(int number)
+    {
+        var path = LevelPath(number);
+        if (!FileUtils.FileExists(path))
+        {
+            Log.Error($"Level file '{path}' does not exist");
+            return null;
+        }
+        var level = FileUtils.LoadJsonFile<Level>(FileUtils.CreateSerializer(), path);
+        if (level == null) return null;
+        var problem = level.FindProblem();
+        if (problem == null) return level;
+        Log.Error($"Level file '{path}' is malformed: {problem}");
+        return null;
+    }
+
+    /// <summary>The configuration file, or the defaults (with one error line) when it is missing or damaged.</summary>
+    public static GameConfiguration LoadConfiguration()
+    {
+        var config = FileUtils.LoadJsonFile<GameConfiguration>(FileUtils.CreateSerializer(), ConfigurationPath);
+        if (config != null) return config;
+        Log.Error($"Configuration '{ConfigurationPath}' could not be loaded; using the defaults");
+        return new GameConfiguration();
+    }
+}

@@ -1,0 +1,10 @@
+namespace Brixel.Game.Common;
+
+public sealed class ReachScoreGoal : Goal
+{
+    public int score;
+
+    public override bool IsComplete(GameState state) => state.score >= score;
+
+    public override string ToString() => "Reach " + score + " points";
+}

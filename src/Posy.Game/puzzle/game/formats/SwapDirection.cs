@@ -1,0 +1,7 @@
+namespace Brixel.Game.Common;
+
+public enum SwapDirection
+{
+    Horizontal = 0,
+    Vertical = 1,
+}

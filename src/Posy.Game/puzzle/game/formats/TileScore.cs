@@ -1,0 +1,6 @@
+namespace Brixel.Game.Common;
+
+public sealed class TileScore : ScoreOverride
+{
+    public TileScoreType type;
+}
