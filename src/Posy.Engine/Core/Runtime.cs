@@ -84,14 +84,25 @@ public sealed class Runtime
         if (pendingScene != null) SceneManager.LoadSceneNow(pendingScene);
     }
 
+    /// <summary>Raised after the components have heard of a pause (true) or a return (false).</summary>
+    public event Action<bool>? ApplicationPaused;
+
+    /// <summary>Raised after the components have heard of the quit, so services can save what they wrote.</summary>
+    public event Action? ApplicationQuitting;
+
     /// <summary>Tells every running component that the application lost (true) or regained (false) focus.</summary>
-    public void Pause(bool paused) => ForEachRunning(c => c.CallApplicationPause(paused));
+    public void Pause(bool paused)
+    {
+        ForEachRunning(c => c.CallApplicationPause(paused));
+        ApplicationPaused?.Invoke(paused);
+    }
 
     /// <summary>Tells every running component that the application quits, then stops stepping frames.</summary>
     public void Quit()
     {
         if (HasQuit) return;
         ForEachRunning(c => c.CallApplicationQuit());
+        ApplicationQuitting?.Invoke();
         HasQuit = true;
     }
 

@@ -1,0 +1,50 @@
+using System.Text;
+
+namespace Posy.Engine.Storage;
+
+/// <summary>
+/// Replaces files whole: the new content goes to a temporary file in the same folder, is flushed to
+/// the disk, and is then renamed over the old file. A crash at any point leaves either the old file or
+/// the new one, never a mix of both.
+/// </summary>
+public static class AtomicFile
+{
+    private const string TempMarker = ".tmp-";
+
+    public static void WriteAllBytes(string path, byte[] bytes) => Write(path, stream => stream.Write(bytes));
+
+    public static void WriteAllText(string path, string text) => WriteAllBytes(path, new UTF8Encoding(false).GetBytes(text));
+
+    /// <summary>
+    /// Lets <paramref name="write"/> fill the new file. If it throws, the old file stays as it was,
+    /// the temporary file is removed and the exception goes on to the caller.
+    /// </summary>
+    public static void Write(string path, Action<Stream> write)
+    {
+        var fullPath = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(fullPath)!;
+        Directory.CreateDirectory(folder);
+        var temp = Path.Combine(folder, Path.GetFileName(fullPath) + TempMarker + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                write(stream);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, fullPath, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+}

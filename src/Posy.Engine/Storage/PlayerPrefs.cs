@@ -1,0 +1,148 @@
+using Posy.Engine.Core;
+using Posy.Engine.Logging;
+
+namespace Posy.Engine.Storage;
+
+/// <summary>
+/// The per-device preferences store: typed values by key, kept in memory and written as "prefs.json"
+/// in the data folder on <see cref="Save"/>, when the application pauses or quits, and shortly after a
+/// change, so a killed process loses at most the last second. A damaged file is set aside as
+/// "prefs.json.bad" and the store starts empty.
+/// </summary>
+public static class PlayerPrefs
+{
+    public const string FileName = "prefs.json";
+    public const string DamagedSuffix = ".bad";
+
+    private static Dictionary<string, object>? values;
+    private static string filePath = "";
+    private static bool dirty;
+
+    static PlayerPrefs() => Runtime.ResetHooks += Forget;
+
+    /// <summary>Where the store is written (in the data folder of the time it was first used).</summary>
+    public static string FilePath
+    {
+        get
+        {
+            EnsureLoaded();
+            return filePath;
+        }
+    }
+
+    /// <summary>True while a change has not been written yet.</summary>
+    public static bool HasUnsavedChanges => dirty;
+
+    public static int GetInt(string key, int defaultValue = 0) => Store.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+
+    public static float GetFloat(string key, float defaultValue = 0f) => Store.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+
+    public static string GetString(string key, string defaultValue = "") => Store.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+
+    public static void SetInt(string key, int value) => Set(key, value);
+
+    public static void SetFloat(string key, float value) => Set(key, value);
+
+    public static void SetString(string key, string value) => Set(key, value ?? "");
+
+    public static bool HasKey(string key) => Store.ContainsKey(key);
+
+    public static void DeleteKey(string key)
+    {
+        if (Store.Remove(key)) dirty = true;
+    }
+
+    public static void DeleteAll()
+    {
+        if (Store.Count == 0) return;
+        Store.Clear();
+        dirty = true;
+    }
+
+    /// <summary>Writes the store now. A failed write is logged and retried on the next save.</summary>
+    public static void Save()
+    {
+        var store = Store;
+        try
+        {
+            AtomicFile.WriteAllBytes(filePath, PrefsFile.Serialize(store));
+            dirty = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"PlayerPrefs: could not write {filePath}: {e.Message}");
+        }
+    }
+
+    internal static void SaveIfChanged()
+    {
+        if (dirty) Save();
+    }
+
+    private static Dictionary<string, object> Store
+    {
+        get
+        {
+            EnsureLoaded();
+            return values!;
+        }
+    }
+
+    private static void Set(string key, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        var store = Store;
+        if (store.TryGetValue(key, out var old) && old.Equals(value)) return;
+        store[key] = value;
+        dirty = true;
+    }
+
+    private static void EnsureLoaded()
+    {
+        if (values != null) return;
+        filePath = Path.Combine(Application.persistentDataPath, FileName);
+        values = Load(filePath);
+        dirty = false;
+        var runtime = Runtime.Current;
+        runtime.ApplicationPaused += paused => { if (paused) SaveIfChanged(); };
+        runtime.ApplicationQuitting += SaveIfChanged;
+        runtime.System<PrefsAutosave>();
+    }
+
+    private static Dictionary<string, object> Load(string path)
+    {
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(path)) return new Dictionary<string, object>(StringComparer.Ordinal);
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"PlayerPrefs: could not read {path}: {e.Message}; starting empty");
+            return new Dictionary<string, object>(StringComparer.Ordinal);
+        }
+        try
+        {
+            return PrefsFile.Parse(bytes);
+        }
+        catch (FormatException e)
+        {
+            SetAside(path);
+            Log.Error($"PlayerPrefs: {path} is damaged ({e.Message}); starting empty, the old file is kept as {FileName}{DamagedSuffix}");
+            return new Dictionary<string, object>(StringComparer.Ordinal);
+        }
+    }
+
+    private static void SetAside(string path)
+    {
+        try { File.Move(path, path + DamagedSuffix, overwrite: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    private static void Forget()
+    {
+        values = null;
+        dirty = false;
+    }
+}

@@ -1,0 +1,47 @@
+using System.Text;
+using Posy.Engine.Storage;
+
+namespace Posy.Engine.Tests.Storage;
+
+public sealed class AtomicFileTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "posy-atomic-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder)) Directory.Delete(folder, true);
+    }
+
+    [Fact]
+    public void WritesIntoAFolderThatDoesNotExistYet()
+    {
+        var path = Path.Combine(folder, "deep", "inner", "save.txt");
+        AtomicFile.WriteAllText(path, "héllo");
+        Assert.Equal("héllo", File.ReadAllText(path));
+        Assert.Equal(Encoding.UTF8.GetBytes("héllo"), File.ReadAllBytes(path));
+    }
+
+    [Fact]
+    public void ReplacesTheOldFileWholeAndLeavesNoTemporaryFiles()
+    {
+        var path = Path.Combine(folder, "save.bin");
+        AtomicFile.WriteAllBytes(path, new byte[10_000]);
+        AtomicFile.WriteAllBytes(path, [1, 2, 3]);
+        Assert.Equal(new byte[] { 1, 2, 3 }, File.ReadAllBytes(path));
+        Assert.Equal(new[] { path }, Directory.GetFiles(folder));
+    }
+
+    [Fact]
+    public void AWriteThatFailsHalfwayKeepsTheOldFile()
+    {
+        var path = Path.Combine(folder, "save.bin");
+        AtomicFile.WriteAllBytes(path, [9, 9, 9]);
+        Assert.Throws<IOException>(() => AtomicFile.Write(path, stream =>
+        {
+            stream.Write([1, 2]);
+            throw new IOException("disk full");
+        }));
+        Assert.Equal(new byte[] { 9, 9, 9 }, File.ReadAllBytes(path));
+        Assert.Equal(new[] { path }, Directory.GetFiles(folder));
+    }
+}
