@@ -1,0 +1,39 @@
+using Posy.Engine.Cameras;
+using Posy.Engine.Mathematics;
+using Posy.Engine.Platform;
+
+namespace Posy.Engine.Rendering;
+
+/// <summary>Draws a sprite at its object, around the sprite's pivot, tinted by <see cref="color"/>.</summary>
+public sealed class SpriteRenderer : Renderer, ITintable
+{
+    public Sprite? sprite;
+
+    /// <summary>Mirror the picture around the pivot.</summary>
+    public bool flipX;
+    public bool flipY;
+
+    public Color color { get; set; } = Color.white;
+
+    public float alpha
+    {
+        get => color.a;
+        set => color = color.WithAlpha(value);
+    }
+
+    public override bool IsVisible => sprite != null && color.a > 0f;
+
+    protected internal override void Render(Camera camera, IGraphics graphics)
+    {
+        var picture = sprite!;
+        var size = picture.WorldSize;
+        var left = -picture.Pivot.X * size.X;
+        var bottom = -picture.Pivot.Y * size.Y;
+        var right = left + size.X;
+        var top = bottom + size.Y;
+        if (flipX) (left, right) = (-left, -right);
+        if (flipY) (bottom, top) = (-bottom, -top);
+        if (camera.TryProject(transform.LocalToWorld, left, bottom, right, top, out var quad))
+            graphics.DrawTexture(picture.Texture, picture.Rect, quad, color);
+    }
+}
