@@ -11,20 +11,6 @@ public sealed class SilentAudio : IAudioDevice
 
     public void Update() { }
 
-    /// <summary>Length of a 16-bit PCM wave file from its header; 1 s for anything else.</summary>
-    private static float EstimateLength(string path)
-    {
-        try
-        {
-            using var reader = new BinaryReader(File.OpenRead(path));
-            if (reader.BaseStream.Length < 44) return 1f;
-            reader.BaseStream.Seek(28, SeekOrigin.Begin);
-            var bytesPerSecond = reader.ReadInt32();
-            return bytesPerSecond > 0 ? (reader.BaseStream.Length - 44) / (float)bytesPerSecond : 1f;
-        }
-        catch (IOException)
-        {
-            return 1f;
-        }
-    }
+    /// <summary>Length of a wave file from its header; 1 s for anything else.</summary>
+    private static float EstimateLength(string path) => Audio.WaveInfo.Read(path)?.length ?? 1f;
 }

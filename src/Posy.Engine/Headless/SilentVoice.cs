@@ -8,10 +8,19 @@ public sealed class SilentVoice(float length) : IAudioVoice
 {
     private float startedAt;
     private float pausedPosition;
+    private bool playing;
 
     public float Length { get; } = length;
 
-    public bool IsPlaying { get; private set; }
+    /// <summary>Reading it notices a clip that has reached its end.</summary>
+    public bool IsPlaying
+    {
+        get
+        {
+            _ = Position;
+            return playing;
+        }
+    }
 
     public float Volume { get; set; } = 1f;
 
@@ -21,10 +30,10 @@ public sealed class SilentVoice(float length) : IAudioVoice
     {
         get
         {
-            if (!IsPlaying) return pausedPosition;
+            if (!playing) return pausedPosition;
             var elapsed = Time.RealtimeSinceStartup - startedAt;
             if (Loop && Length > 0) return elapsed % Length;
-            if (elapsed >= Length) { IsPlaying = false; pausedPosition = 0; return Length; }
+            if (elapsed >= Length) { playing = false; pausedPosition = 0; return Length; }
             return elapsed;
         }
         set
@@ -37,19 +46,19 @@ public sealed class SilentVoice(float length) : IAudioVoice
     public void Play()
     {
         startedAt = Time.RealtimeSinceStartup - pausedPosition;
-        IsPlaying = true;
+        playing = true;
     }
 
     public void Pause()
     {
         pausedPosition = Position;
-        IsPlaying = false;
+        playing = false;
     }
 
     public void Stop()
     {
         pausedPosition = 0;
-        IsPlaying = false;
+        playing = false;
     }
 
     public void Dispose() => Stop();
