@@ -1,0 +1,4 @@
+/// <summary>Animations of the character's skeleton.</summary>
+public sealed class AnimationReferenceAssetList : ReferenceList<AnimationReferenceAsset>
+{
+}

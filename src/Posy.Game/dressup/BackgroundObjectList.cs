@@ -1,0 +1,4 @@
+/// <summary>The backgrounds.</summary>
+public sealed class BackgroundObjectList : ReferenceList<BackgroundObject>
+{
+}

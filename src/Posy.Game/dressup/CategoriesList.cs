@@ -1,0 +1,4 @@
+/// <summary>The clothing categories.</summary>
+public sealed class CategoriesList : ReferenceList<ClothingCategoryObject>
+{
+}

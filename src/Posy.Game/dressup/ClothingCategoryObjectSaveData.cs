@@ -1,0 +1,4 @@
+/// <summary>The stored bought state of one clothing category.</summary>
+public sealed class ClothingCategoryObjectSaveData : BoughtStateSaveData
+{
+}

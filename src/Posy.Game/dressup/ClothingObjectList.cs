@@ -1,0 +1,4 @@
+/// <summary>The clothing catalogue.</summary>
+public sealed class ClothingObjectList : ReferenceList<ClothingObject>
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>The clothing types.</summary>
+public sealed class ClothingTypeList : ReferenceList<ClothingTypeObject>
+{
+}

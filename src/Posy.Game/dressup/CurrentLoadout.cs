@@ -1,0 +1,150 @@
+using Posy.Engine.Core;
+using Posy.Engine.Logging;
+
+/// <summary>
+/// Keeps the outfit of every slot and which slot is current; stores what the dress-up screen asks
+/// for when the player owns it, saves the whole record in the save database, restores it when the
+/// database loads, and announces the current outfit so that the character and the stage show it.
+/// </summary>
+public sealed class CurrentLoadout : Component
+{
+    public const string ID = "CurrentLoadout";
+
+    public static CurrentLoadout? instance;
+
+    /// <summary>The current slot, for scenes without an outfit keeper at hand.</summary>
+    public static LoadoutObject? CurrentLoadoutObject { get; set; }
+
+    public BackgroundObjectList allBackgrounds = new();
+    public LoadoutObjectList allLocalLoadouts = new();
+    public ClothingObjectList allClothes = new();
+    public CurrentLoadoutSaveData data = new();
+
+    static CurrentLoadout() => Runtime.ResetHooks += () =>
+    {
+        instance = null;
+        CurrentLoadoutObject = null;
+    };
+
+    public LoadoutObject? Current => allLocalLoadouts.Get(data.currentLoadoutIndex);
+
+    protected override void Awake()
+    {
+        if (instance != null && instance != this)
+        {
+            GameObject.DestroyImmediate(this);
+            return;
+        }
+        instance = this;
+        CurrentLoadoutObject = Current;
+    }
+
+    protected override void OnEnable()
+    {
+        FileDatabase.OnDataLoaded += LoadData;
+        EventManager.OnRequestedClothingLoadoutChange += OnRequestedClothingLoadoutChange;
+        EventManager.OnRequestedLoadoutChange += OnRequestedLoadoutChange;
+        EventManager.OnRequestedBackgroundChange += OnRequestedBackgroundChange;
+        EventManager.OnRequestedReloadLoadout += LoadCurrentLoadout;
+    }
+
+    protected override void OnDisable()
+    {
+        FileDatabase.OnDataLoaded -= LoadData;
+        EventManager.OnRequestedClothingLoadoutChange -= OnRequestedClothingLoadoutChange;
+        EventManager.OnRequestedLoadoutChange -= OnRequestedLoadoutChange;
+        EventManager.OnRequestedBackgroundChange -= OnRequestedBackgroundChange;
+        EventManager.OnRequestedReloadLoadout -= LoadCurrentLoadout;
+    }
+
+    protected override void Start() => LoadCurrentLoadout();
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>The current outfit wears exactly this list from now on (the list itself is kept).</summary>
+    public void OnRequestedClothingLoadoutChange(List<ClothingObject?> add)
+    {
+        if (Current is not { } slot) return;
+        slot.loadout.clothes = add;
+        SaveData();
+    }
+
+    public void OnRequestedLoadoutChange(LoadoutObject obj)
+    {
+        if (!obj.IsBought()) return;
+        ChangeLoadout(obj);
+        SaveData();
+    }
+
+    /// <summary>Stores a bought background, or none; an unbought one is only shown by the stage.</summary>
+    public void OnRequestedBackgroundChange(BackgroundObject? obj)
+    {
+        if (obj != null && !obj.IsBought()) return;
+        if (Current is not { } slot) return;
+        slot.loadout.background = obj;
+        SaveData();
+    }
+
+    public void ChangeLoadout(LoadoutObject obj)
+    {
+        var index = allLocalLoadouts.IndexOf(obj);
+        if (index < 0) return;
+        data.currentLoadoutIndex = index;
+        LoadCurrentLoadout();
+        CurrentLoadoutObject = Current;
+    }
+
+    /// <summary>Announces the current outfit: its background, then its live clothes list.</summary>
+    public void LoadCurrentLoadout()
+    {
+        if (Current is not { } slot) return;
+        EventManager.RequestNewBackground(slot.loadout.background);
+        EventManager.ClothingLoadoutChanged(slot.loadout.clothes);
+    }
+
+    public void SaveData()
+    {
+        data.savedLoadouts = new List<LoadoutSaveData>();
+        foreach (var slot in allLocalLoadouts.GetList())
+        {
+            var saved = new LoadoutSaveData();
+            if (slot.loadout.background != null) saved.backgroundId = slot.loadout.background.Id;
+            foreach (var item in slot.loadout.clothes)
+                if (item != null) saved.clothingIds.Add(item.Id);
+            data.savedLoadouts.Add(saved);
+        }
+        FileDatabase.AddOrUpdateEntry(ID, data);
+    }
+
+    public void LoadData()
+    {
+        if (FileDatabase.GetEntry(ID) is CurrentLoadoutSaveData stored) data = stored;
+        else
+        {
+            data.currentLoadoutIndex = 0;
+            data.savedLoadouts = new List<LoadoutSaveData>();
+        }
+        if (Current == null && allLocalLoadouts.Count() > 0)
+        {
+            Log.Error($"The stored outfit slot {data.currentLoadoutIndex} does not exist; using the first slot.");
+            data.currentLoadoutIndex = 0;
+        }
+        LoadLoadouts();
+        CurrentLoadoutObject = Current;
+    }
+
+    public void LoadLoadouts()
+    {
+        var slots = allLocalLoadouts.GetList();
+        for (var i = 0; i < data.savedLoadouts.Count && i < slots.Count; i++)
+        {
+            var saved = data.savedLoadouts[i];
+            var outfit = slots[i].loadout;
+            outfit.background = allBackgrounds.Find(b => b.Id == saved.backgroundId);
+            outfit.clothes = saved.clothingIds.Select(id => allClothes.Find(c => c.Id == id)).ToList();
+        }
+    }
+}

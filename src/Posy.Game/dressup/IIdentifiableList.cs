@@ -1,0 +1,4 @@
+/// <summary>Content of every kind that has an id.</summary>
+public sealed class IIdentifiableList : ReferenceList<IIdentifiable>
+{
+}

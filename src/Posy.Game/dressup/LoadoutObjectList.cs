@@ -1,0 +1,4 @@
+/// <summary>The outfit slots, in their fixed order.</summary>
+public sealed class LoadoutObjectList : ReferenceList<LoadoutObject>
+{
+}

@@ -1,0 +1,130 @@
+using System.Formats.Nrbf;
+
+public class SaveFileFormatTests
+{
+    public static TheoryData<string, Dictionary<string, SaveData>> Maps => new()
+    {
+        { "empty", new Dictionary<string, SaveData>() },
+        { "one item", new Dictionary<string, SaveData> { ["12"] = new ClothingObjectSaveData { isBought = true } } },
+        {
+            "every kind", new Dictionary<string, SaveData>
+            {
+                ["1"] = new ClothingObjectSaveData { isBought = true },
+                ["2"] = new ClothingObjectSaveData(),
+                ["1001"] = new ClothingCategoryObjectSaveData { isBought = true },
+                ["1101"] = new LoadoutObjectSaveData { isBought = true },
+                ["1201"] = new BackgroundObjectSaveData(),
+                ["CurrentLoadout"] = new CurrentLoadoutSaveData
+                {
+                    currentLoadoutIndex = 2,
+                    savedLoadouts =
+                    [
+                        new LoadoutSaveData { backgroundId = 1201, clothingIds = [2, 4, 9] },
+                        new LoadoutSaveData(),
+                        new LoadoutSaveData { backgroundId = 0, clothingIds = [7] },
+                    ],
+                },
+            }
+        },
+        {
+            "unusual keys and values", new Dictionary<string, SaveData>
+            {
+                [""] = new BackgroundObjectSaveData { isBought = true },
+                ["ключ ✨"] = new ClothingObjectSaveData { isBought = true },
+                ["CurrentLoadout"] = new CurrentLoadoutSaveData
+                {
+                    currentLoadoutIndex = int.MaxValue,
+                    savedLoadouts = [new LoadoutSaveData { backgroundId = int.MinValue, clothingIds = Enumerable.Range(-5, 300).ToList() }],
+                },
+            }
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Maps))]
+    public void WrittenMapReadsBackEqual(string description, Dictionary<string, SaveData> map)
+    {
+        var bytes = SaveFileWriter.Encode(map);
+
+        var read = SaveFileReader.Decode(new MemoryStream(bytes), out var problem);
+
+        Assert.True(read != null, description + ": " + problem);
+        Assert.Equal(Describe(map), Describe(read));
+    }
+
+    [Fact]
+    public void SafeDecoderSeesTheDictionaryOfNamedRecords()
+    {
+        var map = new Dictionary<string, SaveData>
+        {
+            ["5"] = new ClothingObjectSaveData { isBought = true },
+            ["CurrentLoadout"] = new CurrentLoadoutSaveData
+            {
+                currentLoadoutIndex = 1,
+                savedLoadouts = [new LoadoutSaveData { backgroundId = 40, clothingIds = [5, 6] }],
+            },
+        };
+
+        var root = (ClassRecord)NrbfDecoder.Decode(new MemoryStream(SaveFileWriter.Encode(map)));
+
+        Assert.Equal("System.Collections.Generic.Dictionary`2", root.TypeName.GetGenericTypeDefinition().FullName);
+        Assert.Equal(["System.String", "SaveData"], root.TypeName.GetGenericArguments().Select(t => t.FullName));
+        Assert.Equal(["Version", "Comparer", "HashSize", "KeyValuePairs"], root.MemberNames);
+        var pairs = ((SZArrayRecord<SerializationRecord>)root.GetArrayRecord("KeyValuePairs")!).GetArray().Cast<ClassRecord>().ToArray();
+        Assert.Equal(["5", "CurrentLoadout"], pairs.Select(p => p.GetString("key")));
+
+        var item = pairs[0].GetClassRecord("value")!;
+        Assert.Equal("ClothingObjectSaveData", item.TypeName.FullName);
+        Assert.True(item.GetBoolean("isBought"));
+
+        var outfits = pairs[1].GetClassRecord("value")!;
+        Assert.Equal("CurrentLoadoutSaveData", outfits.TypeName.FullName);
+        Assert.Equal(["currentLoadoutIndex", "savedLoadouts"], outfits.MemberNames);
+        var list = outfits.GetClassRecord("savedLoadouts")!;
+        Assert.Equal("System.Collections.Generic.List`1", list.TypeName.GetGenericTypeDefinition().FullName);
+        Assert.Equal(1, list.GetInt32("_size"));
+        var outfit = (ClassRecord)((SZArrayRecord<SerializationRecord>)list.GetArrayRecord("_items")!).GetArray()[0]!;
+        Assert.Equal("LoadoutSaveData", outfit.TypeName.FullName);
+        Assert.Equal(40, outfit.GetInt32("backgroundId"));
+        var ids = outfit.GetClassRecord("clothingIds")!;
+        Assert.Equal([5, 6], ((SZArrayRecord<int>)ids.GetArrayRecord("_items")!).GetArray());
+    }
+
+    [Fact]
+    public void ListBackingArrayLongerThanItsSizeReadsOnlyTheSize()
+    {
+        // The platform's own serializer writes a list's whole capacity; only the first _size elements count.
+        var map = new Dictionary<string, SaveData>
+        {
+            ["CurrentLoadout"] = new CurrentLoadoutSaveData { savedLoadouts = [new LoadoutSaveData { clothingIds = [1, 2, 3] }] },
+        };
+        var bytes = SaveFileWriter.Encode(map);
+        var sizeOffset = FindInt32ListSize(bytes, 3);
+        BitConverter.GetBytes(2).CopyTo(bytes, sizeOffset);
+
+        var read = SaveFileReader.Decode(new MemoryStream(bytes), out _)!;
+
+        Assert.Equal([1, 2], ((CurrentLoadoutSaveData)read["CurrentLoadout"]).savedLoadouts[0].clothingIds);
+    }
+
+    /// <summary>The offset of the "_size" value of the int list: the int list class record is followed by a reference (5 bytes), then _size.</summary>
+    private static int FindInt32ListSize(byte[] bytes, int size)
+    {
+        var name = System.Text.Encoding.UTF8.GetBytes("_version");
+        var last = -1;
+        for (var i = 0; i + name.Length <= bytes.Length; i++)
+            if (bytes.AsSpan(i, name.Length).SequenceEqual(name)) last = i;
+        for (var i = last; i + 4 <= bytes.Length; i++)
+            if (BitConverter.ToInt32(bytes, i) == size && bytes[i - 5] == 9) return i;
+        throw new InvalidOperationException("no list size found");
+    }
+
+    internal static string Describe(IReadOnlyDictionary<string, SaveData> map) =>
+        string.Join("\n", map.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => p.Key + " = " + Describe(p.Value)));
+
+    private static string Describe(SaveData value) => value switch
+    {
+        CurrentLoadoutSaveData outfits => $"{outfits} [{string.Join("; ", outfits.savedLoadouts)}]",
+        _ => value.ToString()!,
+    };
+}

@@ -1,0 +1,36 @@
+using Posy.Engine.Headless;
+
+/// <summary>The content check over the catalogue the game ships.</summary>
+public class ShippedCatalogueTests
+{
+    [Fact]
+    public void LoadsWithoutAnyProblem()
+    {
+        using var host = HeadlessHost.Start();
+        Assert.Empty(Catalogue.Shipped.Problems);
+    }
+
+    [Fact]
+    public void EveryItemIsOfferedByACategory()
+    {
+        using var host = HeadlessHost.Start();
+        var helper = new UnusedClothesHelper { allPosyClothes = Catalogue.Shipped.Clothes, allCategories = Catalogue.Shipped.Categories };
+
+        helper.OnValidate();
+
+        Assert.Empty(helper.unusedClothes.Names());
+    }
+
+    [Fact]
+    public void SixOutfitSlotsAndAtLeastEightBackgroundsWithPricesOfEveryKind()
+    {
+        using var host = HeadlessHost.Start();
+        var catalogue = Catalogue.Shipped;
+
+        Assert.Equal(6, catalogue.Loadouts.Count());
+        Assert.True(catalogue.Backgrounds.Count() >= 8);
+        Assert.Equal(Enum.GetValues<ContentLockType>().Order(), catalogue.Loadouts.GetList().Select(l => l.Price.ContentLock).Distinct().Order());
+        Assert.Equal(Enum.GetValues<ContentLockType>().Order(), catalogue.Backgrounds.GetList().Select(b => b.Price.ContentLock).Distinct().Order());
+        Assert.Equal(ContentLockType.Free, catalogue.Loadouts.Get(0)!.Price.ContentLock);
+    }
+}
