@@ -1,0 +1,112 @@
+using System.Diagnostics;
+using Posy.Engine.Content;
+using Posy.Engine.Core;
+using Posy.Engine.Logging;
+using Posy.Engine.Raylib;
+
+namespace Posy.Desktop;
+
+/// <summary>
+/// One run of the game in a window: open the window, prepare the art behind a loading screen,
+/// load the first scene and step frames with the real clock until the window closes or the run quits.
+/// </summary>
+public sealed class DesktopApp(DesktopOptions options, InputScript? script)
+{
+    /// <summary>Longest frame step: a stall (a dragged window, a breakpoint) doesn't jump the game ahead.</summary>
+    private const float MaxStepSeconds = 0.1f;
+
+    public int Run()
+    {
+        var fontPath = Path.Combine(Application.contentPath, "Fonts", "Quicksand-Bold.ttf");
+        using var backend = new RaylibBackend(new WindowOptions(options.WindowWidth, options.WindowHeight, options.Fullscreen), fontPath);
+        var graphics = backend.Window;
+        graphics.FirstFramePresented += () => Log.Info($"first frame presented after {SinceProcessStart():F0} ms");
+        Runtime.Reset(backend);
+        var hertz = backend.RefreshRate;
+        var pacer = new FramePacer(hertz);
+
+        if (!PrepareArt(backend, pacer)) return Quit(backend);
+
+        GameScenes.RegisterAll();
+        var first = options.Scene ?? GameScenes.First;
+        if (!SceneManager.IsRegistered(first))
+        {
+            Log.Error($"Scene '{first}' is not registered.");
+            return 2;
+        }
+        SceneManager.LoadSceneNow(first);
+
+        var player = script == null ? null : new ScriptPlayer(script);
+        var screenshots = new List<ScreenshotRequest>(options.Screenshots.OrderBy(s => s.seconds));
+        var times = options.FrameTimesPath == null ? null : new FrameTimes();
+        var runtime = Runtime.Current;
+        var last = Stopwatch.GetTimestamp();
+        var firstSceneFrame = true;
+        while (!runtime.HasQuit)
+        {
+            backend.PumpWindow();
+            if (backend.CloseRequested)
+            {
+                runtime.Quit();
+                break;
+            }
+            var start = Stopwatch.GetTimestamp();
+            var dt = Math.Min(MaxStepSeconds, (float)Stopwatch.GetElapsedTime(last, start).TotalSeconds);
+            last = start;
+            var frameTime = Time.RealtimeSinceStartup + dt;
+            player?.Apply(frameTime, backend.Pointer);
+            while (screenshots.Count > 0 && screenshots[0].seconds <= frameTime)
+            {
+                graphics.RequestScreenshot(screenshots[0].path);
+                screenshots.RemoveAt(0);
+            }
+
+            runtime.Step(dt);
+            times?.Record(start, graphics.LastBeginTicks, graphics.LastPresentedTicks, graphics.BatchesLastFrame);
+            if (firstSceneFrame)
+            {
+                firstSceneFrame = false;
+                Log.Info($"first scene frame presented after {SinceProcessStart():F0} ms");
+            }
+            if (options.QuitAfter is { } quitAfter && Time.RealtimeSinceStartup >= quitAfter)
+            {
+                Log.Info($"Quitting after {quitAfter:0.##} s as asked.");
+                runtime.Quit();
+            }
+            pacer.Wait();
+        }
+        if (options.FrameTimesPath != null) times?.Save(options.FrameTimesPath);
+        return Quit(backend);
+    }
+
+    /// <summary>Loads every piece of art behind a loading screen; false when the window was closed meanwhile.</summary>
+    private static bool PrepareArt(RaylibBackend backend, FramePacer pacer)
+    {
+        var preloader = new ArtPreloader(Art.AllInContent());
+        preloader.Begin();
+        var clock = Stopwatch.StartNew();
+        var graphics = backend.Window;
+        do
+        {
+            backend.PumpWindow();
+            if (backend.CloseRequested) return false;
+            graphics.BeginFrame(LoadingScreen.Background);
+            LoadingScreen.Draw(graphics, preloader.Progress, (float)clock.Elapsed.TotalSeconds);
+            graphics.EndFrame();
+            pacer.Wait();
+        }
+        while (!preloader.IsLoaded);
+        preloader.Upload();
+        Log.Info($"Art ready: {preloader.Count} pictures at scale {Art.Scale:0.###} ({preloader.CacheHits} from the cache) in {clock.ElapsedMilliseconds} ms");
+        return true;
+    }
+
+    private static int Quit(RaylibBackend backend)
+    {
+        Runtime.Current.Quit();
+        Log.Info("Bye.");
+        return 0;
+    }
+
+    private static double SinceProcessStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+}

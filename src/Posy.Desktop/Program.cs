@@ -1,0 +1,44 @@
+using Posy.Desktop;
+using Posy.Engine.Core;
+using Posy.Engine.Logging;
+
+DesktopOptions options;
+InputScript? script = null;
+try
+{
+    options = DesktopOptions.Parse(args);
+    if (options.Help)
+    {
+        Console.WriteLine(DesktopOptions.Usage);
+        return 0;
+    }
+    if (options.ScriptPath != null)
+    {
+        if (!File.Exists(options.ScriptPath)) throw new OptionException($"--script: no file \"{options.ScriptPath}\".");
+        script = InputScript.Parse(File.ReadAllText(options.ScriptPath), options.ScriptPath);
+    }
+}
+catch (OptionException e)
+{
+    Console.Error.WriteLine("posy: " + e.Message);
+    Console.Error.WriteLine("Try --help for the options.");
+    return 2;
+}
+
+Application.persistentDataPath = options.DataDir != null ? Path.GetFullPath(options.DataDir) : Application.DefaultDataPath();
+Directory.CreateDirectory(Application.persistentDataPath);
+Log.OpenFile(Path.Combine(Application.persistentDataPath, "posy.log"));
+Log.Info($"Posy {Application.version} starting; data folder {Application.persistentDataPath}");
+try
+{
+    return new DesktopApp(options, script).Run();
+}
+catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
+{
+    Log.Error("Posy could not start: " + e.Message);
+    return 1;
+}
+finally
+{
+    Log.CloseFile();
+}

@@ -1,0 +1,12 @@
+namespace Posy.Desktop;
+
+/// <summary>What one line of an input script does.</summary>
+public enum ScriptAction
+{
+    Down,
+    Move,
+    Up,
+    Key,
+    Wheel,
+    Type,
+}

@@ -1,0 +1,108 @@
+using Posy.Engine.Core;
+using Posy.Engine.Logging;
+using Posy.Engine.Platform;
+using Raylib_cs;
+
+namespace Posy.Engine.Raylib;
+
+/// <summary>
+/// The desktop window and its devices. Call <see cref="PumpWindow"/> once per frame before the
+/// runtime steps: it toggles fullscreen (F11, Alt+Enter), turns focus changes into application
+/// pause and reports when the window is being closed.
+/// </summary>
+public sealed class RaylibBackend : IBackend, IDisposable
+{
+    /// <summary>The portrait shape of the reference screen.</summary>
+    public const float Aspect = 1080f / 2400f;
+
+    /// <summary>Share of the display height a fitted window takes.</summary>
+    public const float DisplayShare = 0.85f;
+
+    private readonly RaylibGraphics graphics;
+    private readonly RaylibInput input;
+    private readonly IAudioDevice audio;
+    private bool focused = true;
+
+    public RaylibBackend(WindowOptions options, string? fontPath)
+    {
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
+        Raylib_cs.Raylib.InitWindow(options.Width ?? 540, options.Height ?? 1200, options.Title);
+        if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib_cs.Raylib.SetWindowMinSize(180, 320);
+        if (options.Width == null || options.Height == null) FitToDisplay();
+        Raylib_cs.Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (options.Fullscreen) ToggleFullscreen();
+        graphics = new RaylibGraphics(fontPath);
+        graphics.UpdateViewport();
+        input = new RaylibInput(graphics);
+        audio = RaylibAudio.Open();
+        Log.Info($"Window {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}, drawing {graphics.Width}x{graphics.Height} pixels");
+    }
+
+    public RaylibGraphics Window => graphics;
+
+    /// <summary>The display's refresh rate, 60 when the display doesn't say.</summary>
+    public int RefreshRate
+    {
+        get
+        {
+            var rate = Raylib_cs.Raylib.GetMonitorRefreshRate(Raylib_cs.Raylib.GetCurrentMonitor());
+            return rate is >= 24 and <= 500 ? rate : 60;
+        }
+    }
+    public RaylibInput Pointer => input;
+
+    public IGraphics Graphics => graphics;
+    public IInputSource Input => input;
+    public IAudioDevice Audio => audio;
+
+    /// <summary>True once the user asked to close the window.</summary>
+    public bool CloseRequested => Raylib_cs.Raylib.WindowShouldClose();
+
+    /// <summary>Handles the window's own keys and focus; call once per frame before the runtime steps.</summary>
+    public void PumpWindow()
+    {
+        var altEnter = Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Enter)
+            && (Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightAlt));
+        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter) ToggleFullscreen();
+
+        var nowFocused = Raylib_cs.Raylib.IsWindowFocused();
+        if (nowFocused != focused)
+        {
+            focused = nowFocused;
+            Runtime.Current.Pause(!focused);
+        }
+        graphics.UpdateViewport();
+    }
+
+    public void Dispose()
+    {
+        graphics.Dispose();
+        (audio as IDisposable)?.Dispose();
+        Raylib_cs.Raylib.CloseWindow();
+    }
+
+    /// <summary>A portrait window of about 85% of the display height, centred.</summary>
+    private static void FitToDisplay()
+    {
+        var monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+        var displayWidth = Raylib_cs.Raylib.GetMonitorWidth(monitor);
+        var displayHeight = Raylib_cs.Raylib.GetMonitorHeight(monitor);
+        if (displayWidth <= 0 || displayHeight <= 0) return;
+        var height = (int)(displayHeight * DisplayShare);
+        var width = (int)MathF.Round(height * Aspect);
+        if (width > displayWidth)
+        {
+            width = displayWidth;
+            height = (int)(width / Aspect);
+        }
+        Raylib_cs.Raylib.SetWindowSize(width, height);
+        var origin = Raylib_cs.Raylib.GetMonitorPosition(monitor);
+        Raylib_cs.Raylib.SetWindowPosition((int)origin.X + (displayWidth - width) / 2, (int)origin.Y + (displayHeight - height) / 2);
+    }
+
+    /// <summary>Borderless fullscreen: the display keeps its mode, and the game area sits centred.</summary>
+    private static void ToggleFullscreen() => Raylib_cs.Raylib.ToggleBorderlessWindowed();
+}

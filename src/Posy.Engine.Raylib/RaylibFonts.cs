@@ -1,0 +1,57 @@
+using Posy.Engine.Logging;
+using Raylib_cs;
+
+namespace Posy.Engine.Raylib;
+
+/// <summary>
+/// The bundled font, rasterized on demand at a few pixel sizes. Text is drawn from the smallest
+/// loaded size at or above the asked size and scaled down, so it stays sharp at every size.
+/// </summary>
+internal sealed class RaylibFonts : IDisposable
+{
+    private static readonly int[] Sizes = { 16, 24, 32, 48, 64, 96, 128, 192, 256 };
+    private static readonly int[] Codepoints = BuildCodepoints();
+    private readonly Dictionary<int, Font> loaded = new();
+    private readonly string? fontPath;
+
+    public RaylibFonts(string? fontPath)
+    {
+        if (fontPath != null && !File.Exists(fontPath))
+        {
+            Log.Error($"Font '{fontPath}' not found; drawing text with the built-in font.");
+            fontPath = null;
+        }
+        this.fontPath = fontPath;
+    }
+
+    /// <summary>Letter spacing, as a fraction of the size; drawing and measuring use the same.</summary>
+    public const float SpacingFactor = 0.02f;
+
+    public Font For(float pixelSize)
+    {
+        if (fontPath == null) return Raylib_cs.Raylib.GetFontDefault();
+        var size = Sizes.FirstOrDefault(s => s >= pixelSize);
+        if (size == 0) size = Sizes[^1];
+        if (loaded.TryGetValue(size, out var font)) return font;
+        font = Raylib_cs.Raylib.LoadFontEx(fontPath, size, Codepoints, Codepoints.Length);
+        Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        loaded[size] = font;
+        return font;
+    }
+
+    public void Dispose()
+    {
+        foreach (var font in loaded.Values) Raylib_cs.Raylib.UnloadFont(font);
+        loaded.Clear();
+    }
+
+    /// <summary>Printable ASCII, Latin-1 and Latin Extended-A: every letter our texts use.</summary>
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c < 127; c++) list.Add(c);
+        for (var c = 160; c < 384; c++) list.Add(c);
+        list.AddRange(new[] { 0x2019, 0x201C, 0x201D, 0x2026, 0x2022, 0x20AC });
+        return list.ToArray();
+    }
+}

@@ -1,0 +1,217 @@
+using System.Diagnostics;
+using System.Numerics;
+using Posy.Engine.Logging;
+using Posy.Engine.Platform;
+using Raylib_cs;
+using EngineColor = Posy.Engine.Mathematics.Color;
+using RlColor = Raylib_cs.Color;
+
+namespace Posy.Engine.Raylib;
+
+/// <summary>
+/// Draws through rlgl in device pixels of the game area (origin top left). Quads go into raylib's
+/// vertex batch, so consecutive quads of one texture become one draw call. A window wider than
+/// 3:4 shows the portrait game area centred between dark bars.
+/// </summary>
+public sealed class RaylibGraphics : IGraphics, IDisposable
+{
+    /// <summary>The widest game area, as width over height; wider windows get bars at the sides.</summary>
+    public const float MaxAspect = 0.75f;
+
+    private readonly RaylibFonts fonts;
+    private readonly Stack<(int x, int y, int w, int h)> clips = new();
+    private readonly List<string> screenshotRequests = new();
+    private uint lastTexture;
+    private int offsetX;
+    private int renderHeight;
+
+    internal RaylibGraphics(string? fontPath) => fonts = new RaylibFonts(fontPath);
+
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+
+    /// <summary>Left edge of the game area in the window's device pixels.</summary>
+    public int OffsetX => offsetX;
+
+    /// <summary>Texture changes during the last frame: an upper bound of its draw calls.</summary>
+    public int BatchesLastFrame { get; private set; }
+
+    private int batches;
+
+    /// <summary>Stopwatch ticks when the last frame began drawing and when it was presented.</summary>
+    public long LastBeginTicks { get; private set; }
+    public long LastPresentedTicks { get; private set; }
+
+    /// <summary>Raised once after the first frame has been presented.</summary>
+    public event Action? FirstFramePresented;
+
+    public long FramesPresented { get; private set; }
+
+    /// <summary>Writes a PNG of the next presented frame.</summary>
+    public void RequestScreenshot(string path) => screenshotRequests.Add(path);
+
+    /// <summary>Reads the window's framebuffer size and places the game area in it.</summary>
+    public void UpdateViewport()
+    {
+        var renderWidth = Math.Max(1, Raylib_cs.Raylib.GetRenderWidth());
+        renderHeight = Math.Max(1, Raylib_cs.Raylib.GetRenderHeight());
+        Height = renderHeight;
+        Width = Math.Min(renderWidth, (int)MathF.Round(renderHeight * MaxAspect));
+        offsetX = (renderWidth - Width) / 2;
+    }
+
+    public ITexture CreateTexture(int width, int height, byte[] rgba) => RaylibTexture.FromRgba(width, height, rgba);
+
+    public void BeginFrame(EngineColor clear)
+    {
+        LastBeginTicks = Stopwatch.GetTimestamp();
+        UpdateViewport();
+        Raylib_cs.Raylib.BeginDrawing();
+        Raylib_cs.Raylib.ClearBackground(new RlColor(12, 10, 20, 255));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(offsetX, 0, Width, Height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, Width, Height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        clips.Clear();
+        batches = 0;
+        lastTexture = 0;
+        DrawQuad(Quad.FromRect(0, 0, Width, Height), clear);
+    }
+
+    public void DrawTexture(ITexture texture, UvRect source, Quad destination, EngineColor tint)
+    {
+        if (texture is not RaylibTexture rt) return;
+        var w = (float)rt.Width;
+        var h = (float)rt.Height;
+        Emit(rt.Handle.Id, destination, tint, source.x / w, source.y / h, (source.x + source.width) / w, (source.y + source.height) / h);
+    }
+
+    public void DrawQuad(Quad destination, EngineColor color)
+    {
+        var shapes = Raylib_cs.Raylib.GetShapesTexture();
+        var rect = Raylib_cs.Raylib.GetShapesTextureRectangle();
+        var u = (rect.X + rect.Width / 2) / shapes.Width;
+        var v = (rect.Y + rect.Height / 2) / shapes.Height;
+        Emit(shapes.Id, destination, color, u, v, u, v);
+    }
+
+    public void DrawText(string text, Vector2 position, float pixelSize, EngineColor color)
+    {
+        if (string.IsNullOrEmpty(text) || pixelSize <= 0) return;
+        var font = fonts.For(pixelSize);
+        Count(font.Texture.Id);
+        var at = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
+        Raylib_cs.Raylib.DrawTextEx(font, text, at, pixelSize, pixelSize * RaylibFonts.SpacingFactor, ToRaylib(color));
+    }
+
+    public Vector2 MeasureText(string text, float pixelSize)
+    {
+        if (string.IsNullOrEmpty(text) || pixelSize <= 0) return new Vector2(0, pixelSize);
+        return Raylib_cs.Raylib.MeasureTextEx(fonts.For(pixelSize), text, pixelSize, pixelSize * RaylibFonts.SpacingFactor);
+    }
+
+    public void PushClip(int x, int y, int width, int height)
+    {
+        var rect = (x, y, w: Math.Max(0, width), h: Math.Max(0, height));
+        if (clips.Count > 0)
+        {
+            var outer = clips.Peek();
+            var left = Math.Max(rect.x, outer.x);
+            var top = Math.Max(rect.y, outer.y);
+            var right = Math.Min(rect.x + rect.w, outer.x + outer.w);
+            var bottom = Math.Min(rect.y + rect.h, outer.y + outer.h);
+            rect = (left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+        }
+        clips.Push(rect);
+        ApplyClip();
+    }
+
+    public void PopClip()
+    {
+        if (clips.Count == 0) return;
+        clips.Pop();
+        ApplyClip();
+    }
+
+    public void EndFrame()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        foreach (var path in screenshotRequests) WriteScreenshot(path);
+        screenshotRequests.Clear();
+        BatchesLastFrame = batches;
+        Raylib_cs.Raylib.EndDrawing();
+        LastPresentedTicks = Stopwatch.GetTimestamp();
+        FramesPresented++;
+        if (FramesPresented == 1) FirstFramePresented?.Invoke();
+    }
+
+    public void Dispose() => fonts.Dispose();
+
+    private void Emit(uint textureId, Quad q, EngineColor color, float u0, float v0, float u1, float v1)
+    {
+        Count(textureId);
+        var (r, g, b, a) = color.ToBytes();
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(r, g, b, a);
+        Rlgl.TexCoord2f(u0, v0);
+        Rlgl.Vertex2f(q.topLeft.X, q.topLeft.Y);
+        Rlgl.TexCoord2f(u0, v1);
+        Rlgl.Vertex2f(q.bottomLeft.X, q.bottomLeft.Y);
+        Rlgl.TexCoord2f(u1, v1);
+        Rlgl.Vertex2f(q.bottomRight.X, q.bottomRight.Y);
+        Rlgl.TexCoord2f(u1, v0);
+        Rlgl.Vertex2f(q.topRight.X, q.topRight.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void Count(uint textureId)
+    {
+        if (textureId == lastTexture) return;
+        lastTexture = textureId;
+        batches++;
+    }
+
+    private void ApplyClip()
+    {
+        Rlgl.DrawRenderBatchActive();
+        lastTexture = 0;
+        if (clips.Count == 0)
+        {
+            Rlgl.DisableScissorTest();
+            return;
+        }
+        var (x, y, w, h) = clips.Peek();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(offsetX + x, renderHeight - (y + h), w, h);
+    }
+
+    private static void WriteScreenshot(string path)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder != null) Directory.CreateDirectory(folder);
+            var image = Raylib_cs.Raylib.LoadImageFromScreen();
+            var ok = Raylib_cs.Raylib.ExportImage(image, path);
+            Raylib_cs.Raylib.UnloadImage(image);
+            if (ok) Log.Info($"Screenshot written to {path}");
+            else Log.Error($"Screenshot could not be written to {path}");
+        }
+        catch (IOException e)
+        {
+            Log.Error($"Screenshot could not be written to {path}: {e.Message}");
+        }
+    }
+
+    private static RlColor ToRaylib(EngineColor color)
+    {
+        var (r, g, b, a) = color.ToBytes();
+        return new RlColor(r, g, b, a);
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Posy.Engine.Core;
+using Posy.Engine.Logging;
+using Posy.Engine.Platform;
+using Posy.Engine.Rendering;
+
+namespace Posy.Engine.Content;
+
+/// <summary>
+/// The game's art by path ("Art/Demo/stage"), rasterized from SVG at the window's real size:
+/// scale = window height / 2400, and sprites have 100 x scale pixels per world unit, so world sizes
+/// never change with the window. Preloaded art shares atlas pages; art asked for later gets a
+/// texture of its own.
+/// </summary>
+public static class Art
+{
+    /// <summary>Height of the reference screen that SVG user units are measured on.</summary>
+    public const float ReferenceHeight = 2400f;
+
+    /// <summary>Reference pixels per world unit.</summary>
+    public const float ReferencePixelsPerUnit = 100f;
+
+    private static readonly Dictionary<string, (ITexture texture, UvRect rect)> regions = new();
+    private static readonly Dictionary<(string path, Vector2 pivot), Sprite> sprites = new();
+    private static float? scale;
+
+    static Art() => Runtime.ResetHooks += Reset;
+
+    /// <summary>Raster scale of this run, fixed at the first use from the window height.</summary>
+    public static float Scale => scale ??= Math.Max(0.05f, Runtime.Current.Backend.Graphics.Height / ReferenceHeight);
+
+    public static float PixelsPerUnit => ReferencePixelsPerUnit * Scale;
+
+    /// <summary>Where rasterized art is cached: "cache/art" in the data folder.</summary>
+    public static string CacheFolder => Path.Combine(Application.persistentDataPath, "cache", "art");
+
+    public static ArtLoader Loader() => new(new ArtCache(CacheFolder), Scale);
+
+    public static bool IsLoaded(string path) => regions.ContainsKey(ArtLoader.Normalize(path));
+
+    /// <summary>The sprite of a piece of art; pivot from the bottom left (0..1), the centre by default.</summary>
+    public static Sprite Sprite(string path, Vector2? pivot = null)
+    {
+        var key = ArtLoader.Normalize(path);
+        var p = pivot ?? new Vector2(0.5f, 0.5f);
+        if (sprites.TryGetValue((key, p), out var sprite)) return sprite;
+        if (!regions.TryGetValue(key, out var region))
+        {
+            var loaded = Loader().Load(key);
+            LogProblems(loaded);
+            var texture = Runtime.Current.Backend.Graphics.CreateTexture(loaded.image.Width, loaded.image.Height, loaded.image.Pixels);
+            region = (texture, new UvRect(0, 0, loaded.image.Width, loaded.image.Height));
+            regions[key] = region;
+        }
+        sprite = new Sprite(region.texture, region.rect, p, PixelsPerUnit, key);
+        sprites[(key, p)] = sprite;
+        return sprite;
+    }
+
+    /// <summary>Loads every listed piece of art, then packs them into shared atlas pages. Reports progress 0..1.</summary>
+    public static void Preload(IEnumerable<string> paths, Action<float>? progress = null)
+    {
+        var preloader = new ArtPreloader(paths);
+        preloader.LoadAll(progress);
+        preloader.Upload();
+    }
+
+    /// <summary>Every .svg under content/Art, as art paths ("Art/Demo/stage").</summary>
+    public static IReadOnlyList<string> AllInContent()
+    {
+        var root = Path.Combine(Application.contentPath, "Art");
+        if (!Directory.Exists(root)) return Array.Empty<string>();
+        return Directory.EnumerateFiles(root, "*.svg", SearchOption.AllDirectories)
+            .Select(f => ArtLoader.Normalize(Path.GetRelativePath(Application.contentPath, f)))
+            .OrderBy(p => p, StringComparer.Ordinal)
+            .ToArray();
+    }
+
+    internal static void AddPages(IReadOnlyList<AtlasPage> pages)
+    {
+        var graphics = Runtime.Current.Backend.Graphics;
+        foreach (var page in pages)
+        {
+            var texture = graphics.CreateTexture(page.image.Width, page.image.Height, page.image.Pixels);
+            foreach (var (key, rect) in page.regions)
+            {
+                regions[key] = (texture, rect);
+                foreach (var stale in sprites.Keys.Where(k => k.path == key).ToArray()) sprites.Remove(stale);
+            }
+        }
+    }
+
+    internal static void LogProblems(LoadedArt loaded)
+    {
+        foreach (var problem in loaded.problems) Log.Error(problem);
+    }
+
+    private static void Reset()
+    {
+        regions.Clear();
+        sprites.Clear();
+        scale = null;
+    }
+}

@@ -1,0 +1,62 @@
+using System.Security.Cryptography;
+
+namespace Posy.Engine.Content;
+
+/// <summary>
+/// Rasterized art kept in the data folder as PNG, named by the hash of the SVG's bytes and the
+/// pixel size, so an edited file or a new window size never reads a stale picture.
+/// </summary>
+public sealed class ArtCache(string folder)
+{
+    public string Folder { get; } = folder;
+
+    public static string Key(byte[] svgBytes, int width, int height) =>
+        $"{Convert.ToHexString(SHA256.HashData(svgBytes)).ToLowerInvariant()}-{width}x{height}.png";
+
+    public string PathOf(string key) => Path.Combine(Folder, key);
+
+    /// <summary>
+    /// The cached picture, or null when there is none or it can't be read (it is then rebuilt).
+    /// Safe on worker threads: problems come back in <paramref name="problem"/> for the caller to log.
+    /// </summary>
+    public RgbaImage? TryLoad(string key, out string? problem)
+    {
+        problem = null;
+        var path = PathOf(key);
+        if (!File.Exists(path)) return null;
+        try
+        {
+            var image = PngCodec.Decode(File.ReadAllBytes(path));
+            if (image == null) problem = $"Art cache file {key} is damaged; rasterizing again.";
+            return image;
+        }
+        catch (IOException e)
+        {
+            problem = $"Art cache file {key} can't be read ({e.Message}); rasterizing again.";
+            return null;
+        }
+    }
+
+    /// <summary>Writes the picture through a temporary file, so a crash never leaves half a PNG. Returns a problem, or null.</summary>
+    public string? Store(string key, RgbaImage image)
+    {
+        var path = PathOf(key);
+        var temp = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write))
+            {
+                stream.Write(PngCodec.Encode(image));
+                stream.Flush(true);
+            }
+            File.Move(temp, path, true);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try { File.Delete(temp); } catch (IOException) { }
+            return $"Art cache file {key} can't be written: {e.Message}";
+        }
+    }
+}

@@ -1,0 +1,79 @@
+using System.Diagnostics;
+
+namespace Posy.Engine.Content;
+
+/// <summary>
+/// Loads a list of art on worker threads (cache hits decode, misses rasterize) while the main thread
+/// keeps drawing a loading screen, then packs the results into atlas pages on the main thread,
+/// which owns the textures.
+/// </summary>
+public sealed class ArtPreloader
+{
+    private readonly string[] paths;
+    private readonly LoadedArt?[] results;
+    private readonly ArtLoader loader;
+    private int finished;
+    private Task? work;
+
+    public ArtPreloader(IEnumerable<string> paths)
+    {
+        this.paths = paths.Select(ArtLoader.Normalize).Where(p => !Art.IsLoaded(p)).Distinct().ToArray();
+        results = new LoadedArt?[this.paths.Length];
+        loader = Art.Loader();
+    }
+
+    public int Count => paths.Length;
+
+    /// <summary>Share of the list loaded so far, 0..1.</summary>
+    public float Progress => paths.Length == 0 ? 1f : Volatile.Read(ref finished) / (float)paths.Length;
+
+    public bool IsLoaded => Volatile.Read(ref finished) == paths.Length;
+
+    /// <summary>How many pictures came from the cache and how many were rasterized, after loading.</summary>
+    public int CacheHits => results.Count(r => r is { fromCache: true });
+
+    public TimeSpan Elapsed { get; private set; }
+
+    /// <summary>Starts loading on worker threads; poll <see cref="Progress"/> and <see cref="IsLoaded"/>.</summary>
+    public void Begin()
+    {
+        if (work != null) return;
+        var clock = Stopwatch.StartNew();
+        work = Task.Run(() =>
+        {
+            Parallel.For(0, paths.Length, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) }, i =>
+            {
+                results[i] = loader.Load(paths[i]);
+                Interlocked.Increment(ref finished);
+            });
+            Elapsed = clock.Elapsed;
+        });
+    }
+
+    /// <summary>Loads everything before returning, reporting progress after each piece (on this thread).</summary>
+    public void LoadAll(Action<float>? progress = null)
+    {
+        var clock = Stopwatch.StartNew();
+        for (var i = 0; i < paths.Length; i++)
+        {
+            results[i] = loader.Load(paths[i]);
+            finished = i + 1;
+            progress?.Invoke(Progress);
+        }
+        Elapsed = clock.Elapsed;
+    }
+
+    /// <summary>Packs the loaded art into pages and makes their textures. Call on the main thread once loaded.</summary>
+    public void Upload()
+    {
+        work?.Wait();
+        var items = new List<(string key, RgbaImage image)>();
+        foreach (var loaded in results)
+        {
+            if (loaded == null) continue;
+            Art.LogProblems(loaded);
+            items.Add((loaded.path, loaded.image));
+        }
+        Art.AddPages(AtlasPacker.Pack(items));
+    }
+}

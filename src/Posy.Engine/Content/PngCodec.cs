@@ -1,0 +1,40 @@
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace Posy.Engine.Content;
+
+/// <summary>PNG files to and from straight-alpha RGBA, through SkiaSharp.</summary>
+public static class PngCodec
+{
+    public static byte[] Encode(RgbaImage image)
+    {
+        var info = new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var skImage = SKImage.FromPixelCopy(info, image.Pixels) ?? throw new InvalidDataException("can't wrap the pixels for encoding");
+        using var data = skImage.Encode(SKEncodedImageFormat.Png, 100) ?? throw new InvalidDataException("PNG encoding failed");
+        return data.ToArray();
+    }
+
+    /// <summary>Decodes a PNG; null when the bytes are not a readable image.</summary>
+    public static RgbaImage? Decode(byte[] png)
+    {
+        using var image = SKImage.FromEncodedData(png);
+        return image == null ? null : ReadStraight(image);
+    }
+
+    internal static RgbaImage ReadStraight(SKImage image)
+    {
+        var result = new RgbaImage(image.Width, image.Height);
+        var info = new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var pin = GCHandle.Alloc(result.Pixels, GCHandleType.Pinned);
+        try
+        {
+            if (!image.ReadPixels(info, pin.AddrOfPinnedObject(), image.Width * 4, 0, 0))
+                throw new InvalidDataException("can't read the image's pixels");
+        }
+        finally
+        {
+            pin.Free();
+        }
+        return result;
+    }
+}
