@@ -22,6 +22,7 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
         var graphics = backend.Window;
         graphics.FirstFramePresented += () => Log.Info($"first frame presented after {SinceProcessStart():F0} ms");
         Runtime.Reset(backend);
+        if (options.Seed is { } seed) Posy.Engine.Core.Random.Seed(seed);
         var hertz = backend.RefreshRate;
         var pacer = new FramePacer(hertz);
 

@@ -27,7 +27,7 @@ catch (OptionException e)
 
 Application.persistentDataPath = options.DataDir != null ? Path.GetFullPath(options.DataDir) : Application.DefaultDataPath();
 Directory.CreateDirectory(Application.persistentDataPath);
-Log.OpenFile(Path.Combine(Application.persistentDataPath, "posy.log"));
+LogFile.Open();
 Log.Info($"Posy {Application.version} starting; data folder {Application.persistentDataPath}");
 try
 {

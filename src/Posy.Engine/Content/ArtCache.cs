@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Posy.Engine.Storage;
 
 namespace Posy.Engine.Content;
 
@@ -37,25 +38,16 @@ public sealed class ArtCache(string folder)
         }
     }
 
-    /// <summary>Writes the picture through a temporary file, so a crash never leaves half a PNG. Returns a problem, or null.</summary>
+    /// <summary>Writes the picture atomically, so a crash never leaves half a PNG. Returns a problem, or null.</summary>
     public string? Store(string key, RgbaImage image)
     {
-        var path = PathOf(key);
-        var temp = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
         try
         {
-            Directory.CreateDirectory(Folder);
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write))
-            {
-                stream.Write(PngCodec.Encode(image));
-                stream.Flush(true);
-            }
-            File.Move(temp, path, true);
+            AtomicFile.WriteAllBytes(PathOf(key), PngCodec.Encode(image));
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            try { File.Delete(temp); } catch (IOException) { }
             return $"Art cache file {key} can't be written: {e.Message}";
         }
     }

@@ -1,0 +1,13 @@
+using Posy.Engine.Core;
+
+/// <summary>Every scene of the game, registered by name; the desktop starts in <see cref="First"/>.</summary>
+public static class GameScenes
+{
+    /// <summary>The scene the game opens with.</summary>
+    public static string First => DemoScene.Name;
+
+    public static void RegisterAll()
+    {
+        SceneManager.Register(DemoScene.Name, DemoScene.Build);
+    }
+}
