@@ -116,6 +116,7 @@ public class Transform : Component
         foreach (var c in children) c.Parent = this;
         old.children.Clear();
         old.Parent = null;
+        OnChanged();
     }
 
     protected virtual void OnChanged() => Changed?.Invoke();

@@ -14,16 +14,19 @@ public sealed class HeadlessInput : IInputSource
 
     public Vector2 PointerPosition { get; private set; }
     public bool IsPointerDown { get; private set; }
+    public bool IsSecondaryPointerDown { get; private set; }
     public float WheelDelta { get; private set; }
     public string TypedText { get; private set; } = "";
 
     private Vector2 pointerNext;
     private bool downNext;
+    private bool secondaryNext;
 
     public void Poll()
     {
         PointerPosition = pointerNext;
         IsPointerDown = downNext;
+        IsSecondaryPointerDown = secondaryNext;
         WheelDelta = wheelNext;
         wheelNext = 0;
         pressedNow = new HashSet<Key>(pressedNext);
@@ -35,6 +38,8 @@ public sealed class HeadlessInput : IInputSource
     public void MovePointer(Vector2 position) => pointerNext = position;
 
     public void SetPointerDown(bool down) => downNext = down;
+
+    public void SetSecondaryDown(bool down) => secondaryNext = down;
 
     public void Scroll(float amount) => wheelNext += amount;
 

@@ -13,6 +13,9 @@ public interface IInputSource
     /// <summary>True while the primary button (or the finger) is held.</summary>
     bool IsPointerDown { get; }
 
+    /// <summary>True while the secondary (right) button is held; touch screens have none.</summary>
+    bool IsSecondaryPointerDown => false;
+
     /// <summary>Wheel movement of this frame, positive away from the user.</summary>
     float WheelDelta { get; }
 

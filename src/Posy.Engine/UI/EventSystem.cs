@@ -1,0 +1,204 @@
+using System.Numerics;
+using Posy.Engine.Core;
+using Posy.Engine.Input;
+using Posy.Engine.Mathematics;
+
+namespace Posy.Engine.UI;
+
+/// <summary>
+/// Sends each real finger's press, release, click and drags to the topmost raycast target under it
+/// (or to the nearest object above that target which handles the event). As on touch screens, a
+/// press that moves further than the drag threshold becomes a drag of the nearest drag handler
+/// (a scroll view): the pressed button is released and gets no click.
+/// Groups that don't block raycasts, or are fully transparent, hide their branch from the pointer.
+/// </summary>
+public sealed class EventSystem : IFrameSystem
+{
+    /// <summary>Movement, in reference pixels, after which a press becomes a drag.</summary>
+    public const float DragThresholdReference = 24f;
+
+    private readonly Dictionary<int, PointerEventData> presses = new();
+
+    public FramePhase Phase => FramePhase.Input;
+
+    public int Order => 10;
+
+    public static EventSystem current => Runtime.Current.System<EventSystem>();
+
+    /// <summary>The object that has the keyboard (an input field being edited), if any.</summary>
+    public GameObject? currentSelectedGameObject { get; private set; }
+
+    /// <summary>Drag threshold in device pixels for the current window.</summary>
+    public static float DragThreshold => MathF.Max(4f, DragThresholdReference * Screen.height / 2400f);
+
+    /// <summary>True when that finger (or the mouse, for -1) is over a raycast target of the interface.</summary>
+    public static bool IsPointerOverUI(int pointerId)
+    {
+        foreach (var touch in Runtime.Current.System<InputSystem>().Touches)
+            if (touch.fingerId == pointerId) return current.Raycast(touch.position) != null;
+        return pointerId == -1 && current.Raycast(Runtime.Current.System<InputSystem>().PointerPosition) != null;
+    }
+
+    /// <summary>True when the mouse pointer is over a raycast target.</summary>
+    public static bool IsPointerOverGameObject() => IsPointerOverUI(-1);
+
+    public static bool IsPointerOverGameObject(int pointerId) => IsPointerOverUI(pointerId);
+
+    public void SetSelectedGameObject(GameObject? obj)
+    {
+        if (obj == currentSelectedGameObject) return;
+        var previous = currentSelectedGameObject;
+        currentSelectedGameObject = obj;
+        if (previous != null && !previous.IsDestroyed)
+            Send<IDeselectHandler>(previous, new PointerEventData(), (h, e) => h.OnDeselect(e));
+    }
+
+    public void Step()
+    {
+        Runtime.Current.System<UiRenderer>().RefreshCanvases();
+        foreach (var touch in Runtime.Current.System<InputSystem>().Touches)
+            if (!touch.isEmulated) Process(touch);
+    }
+
+    /// <summary>The topmost object with a raycast target graphic under the screen point, or null.</summary>
+    public GameObject? Raycast(Vector2 screenPoint)
+    {
+        var canvases = Runtime.Current.System<UiRenderer>().Canvases;
+        for (var i = canvases.Count - 1; i >= 0; i--)
+        {
+            var canvas = canvases[i];
+            if (!canvas.isActiveAndEnabled || !InheritedHittable(canvas)) continue;
+            var hit = Raycast(canvas.gameObject, screenPoint, null, true);
+            if (hit != null) return hit;
+        }
+        return null;
+    }
+
+    private static GameObject? Raycast(GameObject obj, Vector2 point, Rect? clip, bool canvasRoot)
+    {
+        if (!obj.activeSelf) return null;
+        if (!canvasRoot && obj.GetComponent<Canvas>() is { enabled: true }) return null;
+        if (obj.GetComponent<CanvasGroup>() is { enabled: true } group && (!group.blocksRaycasts || group.alpha <= 0)) return null;
+        if (obj.GetComponent<RectMask>() is { enabled: true } && obj.transform is RectTransform maskRect)
+        {
+            var bounds = maskRect.WorldBounds();
+            clip = clip is { } outer ? outer.Intersect(bounds) : bounds;
+            if (!clip.Value.Contains(point)) return null;
+        }
+        var children = obj.transform.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            var hit = Raycast(children[i].gameObject, point, clip, false);
+            if (hit != null) return hit;
+        }
+        foreach (var graphic in obj.GetComponents<Graphic>())
+            if (graphic.enabled && graphic.raycastTarget && graphic.HitTest(point)) return obj;
+        return null;
+    }
+
+    /// <summary>False when a group above a nested canvas hides it from the pointer.</summary>
+    private static bool InheritedHittable(Canvas canvas)
+    {
+        for (var t = canvas.transform.Parent; t != null; t = t.Parent)
+        {
+            var group = t.gameObject.GetComponent<CanvasGroup>();
+            if (group is not { enabled: true }) continue;
+            if (!group.blocksRaycasts || group.alpha <= 0) return false;
+            if (group.ignoreParentGroups) break;
+        }
+        return true;
+    }
+
+    private void Process(Touch touch)
+    {
+        switch (touch.phase)
+        {
+            case TouchPhase.Began:
+                Press(touch);
+                break;
+            case TouchPhase.Moved:
+            case TouchPhase.Stationary:
+                if (presses.TryGetValue(touch.fingerId, out var moving)) Move(moving, touch);
+                break;
+            case TouchPhase.Ended:
+            case TouchPhase.Canceled:
+                if (presses.Remove(touch.fingerId, out var ending)) Release(ending, touch);
+                break;
+        }
+    }
+
+    private void Press(Touch touch)
+    {
+        var hit = Raycast(touch.position);
+        var data = new PointerEventData
+        {
+            pointerId = touch.fingerId,
+            position = touch.position,
+            pressPosition = touch.position,
+            pointerCurrentRaycast = hit,
+            eligibleForClick = true,
+        };
+        presses[touch.fingerId] = data;
+        data.pointerClick = FindHandler<IPointerClickHandler>(hit);
+        data.pointerDrag = FindHandler<IDragHandler>(hit);
+        data.pointerPress = FindHandler<IPointerDownHandler>(hit) ?? data.pointerClick;
+        if (currentSelectedGameObject != null && !IsWithin(data.pointerClick, currentSelectedGameObject))
+            SetSelectedGameObject(null);
+        Send<IPointerDownHandler>(data.pointerPress, data, (h, e) => h.OnPointerDown(e));
+    }
+
+    private void Move(PointerEventData data, Touch touch)
+    {
+        data.position = touch.position;
+        data.delta = touch.deltaPosition;
+        data.pointerCurrentRaycast = Raycast(touch.position);
+        if (!data.dragging && data.pointerDrag != null && Vector2.Distance(touch.position, data.pressPosition) >= DragThreshold)
+        {
+            data.dragging = true;
+            if (data.pointerPress != null && data.pointerPress != data.pointerDrag)
+            {
+                Send<IPointerUpHandler>(data.pointerPress, data, (h, e) => h.OnPointerUp(e));
+                data.pointerPress = null;
+            }
+            if (data.pointerClick != data.pointerDrag) data.eligibleForClick = false;
+            Send<IBeginDragHandler>(data.pointerDrag, data, (h, e) => h.OnBeginDrag(e));
+        }
+        if (data.dragging && touch.deltaPosition != Vector2.Zero)
+            Send<IDragHandler>(data.pointerDrag, data, (h, e) => h.OnDrag(e));
+    }
+
+    private static void Release(PointerEventData data, Touch touch)
+    {
+        data.position = touch.position;
+        data.delta = touch.deltaPosition;
+        data.pointerCurrentRaycast = current.Raycast(touch.position);
+        Send<IPointerUpHandler>(data.pointerPress, data, (h, e) => h.OnPointerUp(e));
+        var clicked = touch.phase == TouchPhase.Ended && data.eligibleForClick && data.pointerClick != null
+            && FindHandler<IPointerClickHandler>(data.pointerCurrentRaycast) == data.pointerClick;
+        if (clicked) Send<IPointerClickHandler>(data.pointerClick, data, (h, e) => h.OnPointerClick(e));
+        if (data.dragging) Send<IEndDragHandler>(data.pointerDrag, data, (h, e) => h.OnEndDrag(e));
+    }
+
+    /// <summary>The hit object or its nearest ancestor with an enabled component handling the event.</summary>
+    private static GameObject? FindHandler<T>(GameObject? hit) where T : class
+    {
+        for (var t = hit?.transform; t != null; t = t.Parent)
+            foreach (var c in t.gameObject.GetComponents<Component>())
+                if (c is T && c.isActiveAndEnabled) return t.gameObject;
+        return null;
+    }
+
+    private static bool IsWithin(GameObject? obj, GameObject ancestor)
+    {
+        for (var t = obj?.transform; t != null; t = t.Parent)
+            if (t.gameObject == ancestor) return true;
+        return false;
+    }
+
+    private static void Send<T>(GameObject? target, PointerEventData data, Action<T, PointerEventData> call) where T : class
+    {
+        if (target == null || target.IsDestroyed) return;
+        foreach (var c in target.GetComponents<Component>().ToArray())
+            if (c is T handler && c.isActiveAndEnabled) call(handler, data);
+    }
+}
