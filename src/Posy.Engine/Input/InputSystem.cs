@@ -16,6 +16,9 @@ public sealed class InputSystem : IFrameSystem
     private bool mouseFingerDown;
     private bool primaryDown, primaryWasDown, secondaryDown, secondaryWasDown;
     private bool dragByPrimary;
+    private Vector2 pointer, pointerDelta;
+    private float wheel;
+    private bool hasRead;
 
     public FramePhase Phase => FramePhase.Input;
 
@@ -24,11 +27,11 @@ public sealed class InputSystem : IFrameSystem
     public IReadOnlyList<Touch> Touches => Current().touches;
 
     /// <summary>The pointer in engine screen points.</summary>
-    public Vector2 PointerPosition { get; private set; }
+    public Vector2 PointerPosition => Current().pointer;
 
-    public Vector2 PointerDelta { get; private set; }
+    public Vector2 PointerDelta => Current().pointerDelta;
 
-    public float WheelDelta { get; private set; }
+    public float WheelDelta => Current().wheel;
 
     public void Step() => Current();
 
@@ -55,10 +58,11 @@ public sealed class InputSystem : IFrameSystem
 
     private void Read(IInputSource source)
     {
-        var previous = PointerPosition;
-        PointerPosition = DeviceToScreen(source.PointerPosition);
-        PointerDelta = readFrame <= 0 ? Vector2.Zero : PointerPosition - previous;
-        WheelDelta = source.WheelDelta;
+        var previous = pointer;
+        pointer = DeviceToScreen(source.PointerPosition);
+        pointerDelta = hasRead ? pointer - previous : Vector2.Zero;
+        hasRead = true;
+        wheel = source.WheelDelta;
         primaryWasDown = primaryDown;
         secondaryWasDown = secondaryDown;
         primaryDown = source.IsPointerDown;
@@ -73,7 +77,7 @@ public sealed class InputSystem : IFrameSystem
 
         ReadMouseFinger(primaryPressed && !pinchByPrimary && !pinch.OwnsPointer);
         var dragHeld = dragByPrimary ? primaryDown : secondaryDown;
-        pinch.Step(PointerPosition, startsDrag, dragHeld, WheelDelta, Time.UnscaledDeltaTime, EmulationScale(), touches);
+        pinch.Step(pointer, startsDrag, dragHeld, wheel, Time.UnscaledDeltaTime, EmulationScale(), touches);
     }
 
     private void ReadMouseFinger(bool begins)
@@ -81,17 +85,17 @@ public sealed class InputSystem : IFrameSystem
         if (begins)
         {
             mouseFingerDown = true;
-            touches.Add(new Touch(0, PointerPosition, Vector2.Zero, TouchPhase.Began));
+            touches.Add(new Touch(0, pointer, Vector2.Zero, TouchPhase.Began));
         }
         else if (mouseFingerDown && primaryDown)
         {
-            var phase = PointerDelta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved;
-            touches.Add(new Touch(0, PointerPosition, PointerDelta, phase));
+            var phase = pointerDelta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved;
+            touches.Add(new Touch(0, pointer, pointerDelta, phase));
         }
         else if (mouseFingerDown)
         {
             mouseFingerDown = false;
-            touches.Add(new Touch(0, PointerPosition, PointerDelta, TouchPhase.Ended));
+            touches.Add(new Touch(0, pointer, pointerDelta, TouchPhase.Ended));
         }
     }
 
