@@ -42,16 +42,17 @@ public sealed class Camera : Component
 
     private float HalfHeightPerDepth => MathF.Tan(fieldOfView * MathF.PI / 360f);
 
-    public Vector3 WorldToScreenPoint(Vector3 world)
+    /// <summary>World to view space: x right, y up, z the distance along the view direction.</summary>
+    public Matrix4x4 WorldToView =>
+        Matrix4x4.CreateTranslation(-transform.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(transform.Rotation));
+
+    public Vector3 WorldToScreenPoint(Vector3 world) => ViewToScreen(Vector3.Transform(world, WorldToView));
+
+    /// <summary>A world point in device pixels (top left origin, y down), for drawing code outside the world renderer.</summary>
+    public Vector2 WorldToDevicePoint(Vector3 world)
     {
-        var view = ToView(world);
-        var halfHeight = orthographic ? orthographicSize : view.Z * HalfHeightPerDepth;
-        if (halfHeight == 0f) halfHeight = float.Epsilon;
-        var halfWidth = halfHeight * aspect;
-        return new Vector3(
-            (view.X / halfWidth + 1f) * 0.5f * pixelWidth,
-            (view.Y / halfHeight + 1f) * 0.5f * pixelHeight,
-            view.Z);
+        var screen = WorldToScreenPoint(world);
+        return new Vector2(screen.X, pixelHeight - screen.Y);
     }
 
     public Vector3 ScreenToWorldPoint(Vector3 screen)
@@ -73,21 +74,18 @@ public sealed class Camera : Component
         return new Ray(near, Vector3.Normalize(far - near));
     }
 
-    /// <summary>The distance in front of the camera, along its view direction.</summary>
-    public float DepthOf(Vector3 world) => ToView(world).Z;
-
     /// <summary>
     /// Projects a rectangle in an object's local plane (z = 0) to device pixels, top left origin.
-    /// False when the rectangle is off the screen or not wholly in front of the camera.
+    /// False when the rectangle is off the screen, or (perspective only) not wholly between the clip planes.
     /// The quad's corners follow left/top as given, so swapped bounds draw a mirrored picture.
     /// </summary>
-    internal bool TryProject(in Matrix4x4 localToWorld, float left, float bottom, float right, float top, out Quad quad)
+    internal bool TryProject(in Matrix4x4 localToView, float left, float bottom, float right, float top, out Quad quad)
     {
         quad = default;
-        if (!TryDevice(Vector3.Transform(new Vector3(left, top, 0), localToWorld), out var topLeft)) return false;
-        if (!TryDevice(Vector3.Transform(new Vector3(right, top, 0), localToWorld), out var topRight)) return false;
-        if (!TryDevice(Vector3.Transform(new Vector3(right, bottom, 0), localToWorld), out var bottomRight)) return false;
-        if (!TryDevice(Vector3.Transform(new Vector3(left, bottom, 0), localToWorld), out var bottomLeft)) return false;
+        if (!TryDevice(Vector3.Transform(new Vector3(left, top, 0), localToView), out var topLeft)) return false;
+        if (!TryDevice(Vector3.Transform(new Vector3(right, top, 0), localToView), out var topRight)) return false;
+        if (!TryDevice(Vector3.Transform(new Vector3(right, bottom, 0), localToView), out var bottomRight)) return false;
+        if (!TryDevice(Vector3.Transform(new Vector3(left, bottom, 0), localToView), out var bottomLeft)) return false;
         var minX = MathF.Min(MathF.Min(topLeft.X, topRight.X), MathF.Min(bottomRight.X, bottomLeft.X));
         var maxX = MathF.Max(MathF.Max(topLeft.X, topRight.X), MathF.Max(bottomRight.X, bottomLeft.X));
         var minY = MathF.Min(MathF.Min(topLeft.Y, topRight.Y), MathF.Min(bottomRight.Y, bottomLeft.Y));
@@ -101,15 +99,23 @@ public sealed class Camera : Component
 
     protected override void OnDisable() => Runtime.Current.System<WorldRenderer>().Remove(this);
 
-    private bool TryDevice(Vector3 world, out Vector2 device)
+    private Vector3 ViewToScreen(Vector3 view)
     {
-        var screen = WorldToScreenPoint(world);
-        device = new Vector2(screen.X, pixelHeight - screen.Y);
-        if (orthographic) return true;
-        return screen.Z >= nearClipPlane && screen.Z <= farClipPlane;
+        var halfHeight = orthographic ? orthographicSize : view.Z * HalfHeightPerDepth;
+        if (halfHeight == 0f) halfHeight = float.Epsilon;
+        var halfWidth = halfHeight * aspect;
+        return new Vector3(
+            (view.X / halfWidth + 1f) * 0.5f * pixelWidth,
+            (view.Y / halfHeight + 1f) * 0.5f * pixelHeight,
+            view.Z);
     }
 
-    private Vector3 ToView(Vector3 world) => Vector3.Transform(world - transform.Position, Quaternion.Inverse(transform.Rotation));
+    private bool TryDevice(Vector3 view, out Vector2 device)
+    {
+        var screen = ViewToScreen(view);
+        device = new Vector2(screen.X, pixelHeight - screen.Y);
+        return orthographic || (view.Z >= nearClipPlane && view.Z <= farClipPlane);
+    }
 
     private Vector3 FromView(Vector3 view) => transform.Position + Vector3.Transform(view, transform.Rotation);
 }

@@ -22,7 +22,7 @@ public sealed class HeadlessGraphics(int width, int height) : IGraphics
 
     public void BeginFrame(Color clear) => current.Clear();
 
-    public void DrawTexture(ITexture texture, UvRect source, Quad destination, Color tint) => current.Add(new DrawCall(texture, destination, tint));
+    public void DrawTexture(ITexture texture, UvRect source, Quad destination, Color tint) => current.Add(new DrawCall(texture, destination, tint, source: source));
 
     public void DrawQuad(Quad destination, Color color) => current.Add(new DrawCall(null, destination, color));
 

@@ -113,7 +113,7 @@ public sealed class ParticleBurst : Renderer
         if (playOnEnable) Emit();
     }
 
-    protected internal override void Render(Camera camera, IGraphics graphics)
+    protected internal override void Render(Camera camera, in Matrix4x4 worldToView, IGraphics graphics)
     {
         var aspect = sprite == null || sprite.Rect.height == 0 ? 1f : sprite.Rect.width / sprite.Rect.height;
         for (var i = 0; i < alive; i++)
@@ -125,9 +125,9 @@ public sealed class ParticleBurst : Renderer
             var color = Color.Lerp(startColor, endColor, t);
             var halfWidth = height * aspect * 0.5f;
             var halfHeight = height * 0.5f;
-            if (!camera.TryProject(Matrix4x4.CreateTranslation(p.position), -halfWidth, -halfHeight, halfWidth, halfHeight, out var quad)) continue;
-            if (sprite != null) graphics.DrawTexture(sprite.Texture, sprite.Rect, quad, color);
-            else graphics.DrawQuad(quad, color);
+            if (!camera.TryProject(Matrix4x4.CreateTranslation(p.position) * worldToView, -halfWidth, -halfHeight, halfWidth, halfHeight, out var quad)) continue;
+            if (sprite != null) DrawTexture(graphics, sprite.Texture, sprite.Rect, quad, color);
+            else DrawQuad(graphics, quad, color);
         }
     }
 

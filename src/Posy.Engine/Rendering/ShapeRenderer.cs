@@ -17,11 +17,11 @@ public sealed class ShapeRenderer : Renderer, ITintable
 
     public override bool IsVisible => color.a > 0f && size.X != 0f && size.Y != 0f;
 
-    protected internal override void Render(Camera camera, IGraphics graphics)
+    protected internal override void Render(Camera camera, in Matrix4x4 worldToView, IGraphics graphics)
     {
         var left = -pivot.X * size.X;
         var bottom = -pivot.Y * size.Y;
-        if (camera.TryProject(transform.LocalToWorld, left, bottom, left + size.X, bottom + size.Y, out var quad))
-            graphics.DrawQuad(quad, color);
+        if (camera.TryProject(transform.LocalToWorld * worldToView, left, bottom, left + size.X, bottom + size.Y, out var quad))
+            DrawQuad(graphics, quad, color);
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Posy.Engine.Cameras;
 using Posy.Engine.Mathematics;
 using Posy.Engine.Platform;
@@ -23,7 +24,7 @@ public sealed class SpriteRenderer : Renderer, ITintable
 
     public override bool IsVisible => sprite != null && color.a > 0f;
 
-    protected internal override void Render(Camera camera, IGraphics graphics)
+    protected internal override void Render(Camera camera, in Matrix4x4 worldToView, IGraphics graphics)
     {
         var picture = sprite!;
         var size = picture.WorldSize;
@@ -31,9 +32,10 @@ public sealed class SpriteRenderer : Renderer, ITintable
         var bottom = -picture.Pivot.Y * size.Y;
         var right = left + size.X;
         var top = bottom + size.Y;
-        if (flipX) (left, right) = (-left, -right);
-        if (flipY) (bottom, top) = (-bottom, -top);
-        if (camera.TryProject(transform.LocalToWorld, left, bottom, right, top, out var quad))
-            graphics.DrawTexture(picture.Texture, picture.Rect, quad, color);
+        // Mirroring around the pivot moves the rectangle to the other side and reads the picture backwards.
+        if (flipX) (left, right) = (-right, -left);
+        if (flipY) (bottom, top) = (-top, -bottom);
+        if (camera.TryProject(transform.LocalToWorld * worldToView, left, bottom, right, top, out var quad))
+            DrawTexture(graphics, picture.Texture, Flip(picture.Rect, flipX, flipY), quad, color);
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Posy.Engine.Cameras;
 using Posy.Engine.Core;
 using Posy.Engine.Platform;
@@ -81,15 +82,16 @@ public sealed class WorldRenderer : IFrameSystem
 
     private void DrawFor(Camera camera, IGraphics graphics)
     {
+        var worldToView = camera.WorldToView;
         batch.Clear();
         foreach (var r in renderers)
         {
             if (!r.isActiveAndEnabled || !r.IsVisible) continue;
-            r.sortDepth = camera.DepthOf(r.transform.Position);
+            r.sortDepth = Vector3.Transform(r.transform.Position, worldToView).Z;
             batch.Add(r);
         }
         batch.Sort(DrawOrder);
-        foreach (var r in batch) r.Render(camera, graphics);
+        foreach (var r in batch) r.Render(camera, worldToView, graphics);
     }
 
     private void SortCameras()

@@ -43,6 +43,16 @@ public class CameraTests
         AssertClose(new Vector3(worldX, worldY, 0), camera.ScreenToWorldPoint(screen));
     }
 
+    [Theory]
+    [InlineData(0f, 5f, 540f, 0f)]
+    [InlineData(-2.25f, -5f, 0f, 2400f)]
+    public void DevicePointsCountFromTheTopLeft(float worldX, float worldY, float deviceX, float deviceY)
+    {
+        using var host = HeadlessHost.Start();
+        var device = Orthographic(new Vector3(0, 0, -10)).WorldToDevicePoint(new Vector3(worldX, worldY, 0));
+        Assert.True(Vector2.Distance(new Vector2(deviceX, deviceY), device) < 0.01f, $"got {device}");
+    }
+
     [Fact]
     public void OrthographicCameraCentresOnItsPositionAndFollowsTheScreenSize()
     {

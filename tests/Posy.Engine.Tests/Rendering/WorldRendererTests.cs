@@ -69,11 +69,11 @@ public class WorldRendererTests
     }
 
     [Theory]
-    [InlineData(false, false, 420f, 1080f)]
-    [InlineData(true, false, 660f, 1080f)]
-    [InlineData(false, true, 420f, 1320f)]
-    [InlineData(true, true, 660f, 1320f)]
-    public void FlipsMirrorThePictureAroundThePivot(bool flipX, bool flipY, float topLeftX, float topLeftY)
+    [InlineData(false, false, 0f, 0f, 100f, 100f)]
+    [InlineData(true, false, 100f, 0f, -100f, 100f)]
+    [InlineData(false, true, 0f, 100f, 100f, -100f)]
+    [InlineData(true, true, 100f, 100f, -100f, -100f)]
+    public void FlipsReadThePictureBackwardsInAnUnmirroredQuad(bool flipX, bool flipY, float x, float y, float width, float height)
     {
         using var host = HeadlessHost.Start();
         MakeCamera();
@@ -81,7 +81,41 @@ public class WorldRendererTests
         renderer.flipX = flipX;
         renderer.flipY = flipY;
         host.Frame();
-        AssertNear(new Vector2(topLeftX, topLeftY), Textured(host).Single().quad.topLeft);
+        var call = Textured(host).Single();
+        Assert.Equal(new UvRect(x, y, width, height), call.source);
+        AssertNear(new Vector2(420, 1080), call.quad.topLeft);
+        AssertNear(new Vector2(660, 1320), call.quad.bottomRight);
+    }
+
+    [Fact]
+    public void FlipMirrorsAroundThePivot()
+    {
+        using var host = HeadlessHost.Start();
+        MakeCamera();
+        var renderer = MakeRenderer("a", Vector3.Zero, sprite: MakeSprite("a", 0.5f, 0f));
+        renderer.flipY = true;
+        host.Frame();
+        var quad = Textured(host).Single().quad;
+        AssertNear(new Vector2(420, 1200), quad.topLeft);
+        AssertNear(new Vector2(660, 1440), quad.bottomRight);
+    }
+
+    [Theory]
+    [InlineData(-1f, 1f, 100f, 0f, -100f, 100f)]
+    [InlineData(1f, -1f, 100f, 0f, -100f, 100f)]
+    [InlineData(-1f, -1f, 0f, 0f, 100f, 100f)]
+    public void NegativeScaleMirrorsThePictureWithoutTurningTheQuadOver(float scaleX, float scaleY, float x, float y, float width, float height)
+    {
+        using var host = HeadlessHost.Start();
+        MakeCamera();
+        var renderer = MakeRenderer("a", Vector3.Zero);
+        renderer.transform.LocalScale = new Vector3(scaleX, scaleY, 1);
+        host.Frame();
+        var call = Textured(host).Single();
+        Assert.Equal(new UvRect(x, y, width, height), call.source);
+        var across = call.quad.topRight - call.quad.topLeft;
+        var down = call.quad.bottomLeft - call.quad.topLeft;
+        Assert.True(across.X * down.Y - across.Y * down.X > 0, "the quad must keep clockwise winding");
     }
 
     [Fact]
