@@ -96,12 +96,21 @@ public sealed class FileDatabase : Component
     /// <summary>The map in the file; null for no file, an empty file or one that cannot be read (moved aside, with one log line).</summary>
     private static Dictionary<string, SaveData>? ReadFile(string path)
     {
-        if (!File.Exists(path)) return null;
+        var fileName = Path.GetFileName(path);
+        if (!File.Exists(path))
+        {
+            Log.Info($"No {fileName} yet; starting with no saved progress.");
+            return null;
+        }
         string problem;
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (stream.Length <= 0) return null;
+            if (stream.Length <= 0)
+            {
+                Log.Error($"{fileName} is empty; starting with no saved progress.");
+                return null;
+            }
             if (stream.Length > MaxFileBytes) problem = $"it is {stream.Length} bytes long";
             else if (SaveFileReader.Decode(stream, out problem) is { } map) return map;
         }

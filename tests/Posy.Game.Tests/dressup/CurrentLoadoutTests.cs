@@ -1,0 +1,279 @@
+using Posy.Engine.Logging;
+
+public class CurrentLoadoutTests
+{
+    private static Dictionary<string, SaveData> Saved(int index, params LoadoutSaveData[] outfits) => new()
+    {
+        [CurrentLoadout.ID] = new CurrentLoadoutSaveData { currentLoadoutIndex = index, savedLoadouts = outfits.ToList() },
+    };
+
+    [Fact]
+    public void FirstRunMakesTheInitialClothesSlotZerosOutfit()
+    {
+        using var run = DressupRun.Start();
+
+        Assert.Equal(["blouse_white", "skirt_blue", "hair_ponytail"], run.posy.Worn);
+        Assert.Equal(1, run.posy.ReportsSent);
+        Assert.Same(run.catalogue.Slot(0), CurrentLoadout.CurrentLoadoutObject);
+        Assert.Equal(["(none)"], run.backgroundsShown);
+        var stored = run.Stored;
+        Assert.Equal(0, stored.currentLoadoutIndex);
+        Assert.Equal(4, stored.savedLoadouts.Count);
+        Assert.Equal([2, 4, 8], stored.savedLoadouts[0].clothingIds);
+        Assert.All(stored.savedLoadouts, o => Assert.Equal(0, o.backgroundId));
+        Assert.All(stored.savedLoadouts.Skip(1), o => Assert.Empty(o.clothingIds));
+
+        var file = SaveFileReader.Decode(new MemoryStream(run.PauseAndReadSaveFile()), out _)!;
+        Assert.Equal([2, 4, 8], ((CurrentLoadoutSaveData)file[CurrentLoadout.ID]).savedLoadouts[0].clothingIds);
+    }
+
+    [Fact]
+    public void RestartRestoresTheCurrentSlotAndItsOutfitFromTheSaveFile()
+    {
+        byte[] file;
+        using (var first = DressupRun.Start())
+        {
+            EventManager.RequestNewLoadout(first.catalogue.Slot(2));
+            EventManager.RequestNewClothing(first.Item("dress_sun"));
+            EventManager.RequestNewBackground(first.catalogue.Background("background_castle"));
+            file = first.PauseAndReadSaveFile();
+        }
+
+        using var second = DressupRun.Start(file);
+
+        var slot = second.catalogue.Slot(2);
+        Assert.Same(slot, second.Outfits.Current);
+        Assert.Same(slot, CurrentLoadout.CurrentLoadoutObject);
+        Assert.Equal(["dress_sun", "hair_ponytail"], slot.loadout.clothes.Names());
+        Assert.Equal("background_castle", slot.loadout.background!.name);
+        Assert.Equal(["dress_sun", "hair_ponytail"], second.posy.Worn);
+        Assert.Equal(["background_castle"], second.backgroundsShown);
+        Assert.Equal(["blouse_white", "skirt_blue", "hair_ponytail"], second.catalogue.Slot(0).loadout.clothes.Names());
+        Assert.Equal(0, second.posy.ReportsSent);
+    }
+
+    [Fact]
+    public void StoredIdThatNoLongerExistsIsDroppedFromTheOutfit()
+    {
+        using var run = DressupRun.Start(Saved(0, new LoadoutSaveData { clothingIds = [2, 999, 4] }));
+
+        Assert.Equal(["blouse_white", "skirt_blue", "hair_ponytail"], run.posy.Worn);
+        Assert.Equal([2, 4], run.Stored.savedLoadouts[0].clothingIds);
+    }
+
+    [Fact]
+    public void StoredBackgroundThatNoLongerExistsBecomesNone()
+    {
+        using var run = DressupRun.Start(Saved(0, new LoadoutSaveData { backgroundId = 77, clothingIds = [2] }));
+
+        Assert.Null(run.catalogue.Slot(0).loadout.background);
+        Assert.Equal(["(none)"], run.backgroundsShown);
+    }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(-1)]
+    [InlineData(int.MaxValue)]
+    public void StoredSlotOutsideTheSlotListFallsBackToTheFirstSlot(int index)
+    {
+        using var run = DressupRun.Start(Saved(index, new LoadoutSaveData { clothingIds = [7] }));
+
+        Assert.Same(run.catalogue.Slot(0), run.Outfits.Current);
+        Assert.Equal(["dress_sun", "hair_ponytail"], run.posy.Worn);
+        Assert.Contains(Log.Lines, l => l.isError && l.message.Contains($"stored outfit slot {index} does not exist"));
+    }
+
+    [Fact]
+    public void MoreStoredOutfitsThanSlotsAreIgnoredAndFewerLeaveTheRestFresh()
+    {
+        var outfits = Enumerable.Range(0, 6).Select(i => new LoadoutSaveData { clothingIds = [i % 2 == 0 ? 7 : 6] }).ToArray();
+        using (var many = DressupRun.Start(Saved(0, outfits)))
+            Assert.Equal(4, many.Stored.savedLoadouts.Count);
+
+        using var few = DressupRun.Start(Saved(0, new LoadoutSaveData { clothingIds = [9] }));
+        Assert.Equal(["hair_bun"], few.catalogue.Slot(0).loadout.clothes.Names());
+        Assert.Empty(few.catalogue.Slot(3).loadout.clothes);
+        Assert.Equal(4, few.Stored.savedLoadouts.Count);
+    }
+
+    [Fact]
+    public void TryingOnIsShownButNotStoredAndLeavingThePanelTakesItOff()
+    {
+        using var run = DressupRun.Start();
+        var storedBefore = run.Stored.savedLoadouts[0].clothingIds.ToList();
+
+        EventManager.RequestNewClothing(run.Item("dress_party"));
+
+        Assert.Equal(["dress_party", "hair_ponytail"], run.posy.Worn);
+        Assert.Equal(storedBefore, run.Stored.savedLoadouts[0].clothingIds);
+        Assert.Equal(["blouse_white", "skirt_blue", "hair_ponytail"], run.catalogue.Slot(0).loadout.clothes.Names());
+
+        EventManager.RequestReloadLoadout();
+
+        Assert.Equal(["blouse_white", "skirt_blue", "hair_ponytail"], run.posy.Worn);
+    }
+
+    [Fact]
+    public void BuyingPutsTheItemOnAndStoresItThenTheBoughtBackgroundIsStoredToo()
+    {
+        using var run = DressupRun.Start();
+        var beach = run.catalogue.Background("background_beach");
+        BackgroundObject? stage = null;
+        EventManager.OnRequestedBackgroundChange += b => stage = b;
+        EventManager.OnBoughtItem += _ => EventManager.RequestNewBackground(stage);
+        EventManager.RequestNewBackground(beach);
+        Assert.Null(run.catalogue.Slot(0).loadout.background);
+
+        var red = run.Item("blouse_red");
+        red.Buy();
+        EventManager.BoughtItem(red);
+
+        Assert.Equal(["blouse_red", "skirt_blue", "hair_ponytail"], run.posy.Worn);
+        Assert.Equal([3, 4, 8], run.Stored.savedLoadouts[0].clothingIds);
+        Assert.Null(run.catalogue.Slot(0).loadout.background);
+
+        beach.Buy();
+        EventManager.BoughtItem(beach);
+
+        Assert.Same(beach, run.catalogue.Slot(0).loadout.background);
+        Assert.Equal(41, run.Stored.savedLoadouts[0].backgroundId);
+    }
+
+    [Fact]
+    public void DressTakesOffBlouseAndSkirtAndABlouseTakesTheWholeDressOff()
+    {
+        using var run = DressupRun.Start();
+
+        EventManager.RequestNewClothing(run.Item("dress_sun"));
+        Assert.Equal(["dress_sun", "hair_ponytail"], run.posy.Worn);
+        Assert.Equal([7, 8], run.Stored.savedLoadouts[0].clothingIds);
+
+        EventManager.RequestNewClothing(run.Item("blouse_white"));
+        Assert.Equal(["blouse_white", "skirt_blue", "hair_ponytail"], run.posy.Worn);
+        Assert.Equal([2, 4, 8], run.Stored.savedLoadouts[0].clothingIds);
+    }
+
+    [Fact]
+    public void EmptyItemTakesItsTypeOffAndInitialClothesReturn()
+    {
+        using var run = DressupRun.Start();
+        var red = run.Item("blouse_red");
+        red.Buy();
+
+        EventManager.RequestNewClothing(run.Item("blouse_none"));
+
+        Assert.Equal(["blouse_white", "skirt_blue", "hair_ponytail"], run.posy.Worn);
+        Assert.Equal([2, 4, 8], run.Stored.savedLoadouts[0].clothingIds);
+    }
+
+    [Fact]
+    public void UnboughtSlotChangesNothingUntilItIsBought()
+    {
+        using var run = DressupRun.Start();
+        var locked = run.catalogue.Slot(1);
+        var storedBefore = SaveFileFormatTests.Describe(FileDatabase.database);
+
+        EventManager.RequestNewLoadout(locked);
+
+        Assert.Equal(0, run.Stored.currentLoadoutIndex);
+        Assert.Same(run.catalogue.Slot(0), CurrentLoadout.CurrentLoadoutObject);
+        Assert.Equal(storedBefore, SaveFileFormatTests.Describe(FileDatabase.database));
+
+        locked.Buy();
+        EventManager.RequestNewLoadout(locked);
+
+        Assert.Equal(1, run.Stored.currentLoadoutIndex);
+        Assert.Same(locked, CurrentLoadout.CurrentLoadoutObject);
+        Assert.Equal(["blouse_white", "skirt_blue", "hair_ponytail"], locked.loadout.clothes.Names());
+        Assert.Equal([2, 4, 8], run.Stored.savedLoadouts[1].clothingIds);
+    }
+
+    [Fact]
+    public void EachSlotKeepsItsOwnOutfit()
+    {
+        using var run = DressupRun.Start();
+        EventManager.RequestNewClothing(run.Item("hair_ponytail"));
+        EventManager.RequestNewLoadout(run.catalogue.Slot(2));
+        EventManager.RequestNewClothing(run.Item("dress_sun"));
+
+        EventManager.RequestNewLoadout(run.catalogue.Slot(0));
+
+        Assert.Equal(["blouse_white", "skirt_blue", "hair_ponytail"], run.posy.Worn);
+        EventManager.RequestNewLoadout(run.catalogue.Slot(2));
+        Assert.Equal(["dress_sun", "hair_ponytail"], run.posy.Worn);
+    }
+
+    [Fact]
+    public void UnboughtBackgroundIsShownNotStoredAndReloadPutsTheStoredOneBack()
+    {
+        using var run = DressupRun.Start();
+        var castle = run.catalogue.Background("background_castle");
+        EventManager.RequestNewBackground(castle);
+        var beach = run.catalogue.Background("background_beach");
+
+        EventManager.RequestNewBackground(beach);
+        Assert.Same(castle, run.catalogue.Slot(0).loadout.background);
+
+        EventManager.RequestReloadLoadout();
+        Assert.Equal("background_castle", run.backgroundsShown[^1]);
+
+        EventManager.RequestNewBackground(null);
+        Assert.Equal(0, run.Stored.savedLoadouts[0].backgroundId);
+    }
+
+    [Fact]
+    public void OutfitWithEmptyEntriesStoresOnlyTheItemsInOrder()
+    {
+        using var run = DressupRun.Start();
+
+        EventManager.RequestClothingLoadoutChange([null, run.Item("skirt_pink"), null, run.Item("blouse_white")]);
+
+        Assert.Equal([5, 2], run.Stored.savedLoadouts[0].clothingIds);
+    }
+
+    [Fact]
+    public void ClothesListHandedOverIsKeptAndAnnouncedItself()
+    {
+        using var run = DressupRun.Start();
+        List<ClothingObject?> clothes = [run.Item("dress_sun")];
+        List<ClothingObject?>? announced = null;
+        EventManager.OnClothingLoadoutChanged += list => announced = list;
+
+        EventManager.RequestClothingLoadoutChange(clothes);
+        EventManager.RequestReloadLoadout();
+
+        Assert.Same(clothes, run.catalogue.Slot(0).loadout.clothes);
+        Assert.Same(clothes, announced);
+    }
+
+    [Fact]
+    public void SecondOutfitKeeperRemovesItself()
+    {
+        using var run = DressupRun.Start();
+        var first = run.Outfits;
+
+        var other = new Posy.Engine.Core.GameObject("Another keeper");
+        other.AddComponent<CurrentLoadout>();
+        run.host.Frame();
+
+        Assert.Same(first, CurrentLoadout.instance);
+        Assert.Null(other.GetComponent<CurrentLoadout>());
+    }
+
+    [Fact]
+    public void LaterSceneReusesTheSameContentWithoutLoadingAgain()
+    {
+        using var run = DressupRun.Start();
+        var content = DressupContent.instance;
+        var loads = 0;
+        FileDatabase.OnDataLoaded += () => loads++;
+
+        Posy.Engine.Core.SceneManager.Register("Again", () => DressupContent.Ensure());
+        Posy.Engine.Core.SceneManager.LoadScene("Again");
+        run.host.Frames(2);
+
+        Assert.Same(content, DressupContent.instance);
+        Assert.Equal(0, loads);
+        Assert.Same(run.catalogue.Slot(0), CurrentLoadout.CurrentLoadoutObject);
+    }
+}

@@ -1,0 +1,203 @@
+using Posy.Engine.Core;
+using Posy.Engine.Headless;
+using Posy.Engine.Logging;
+
+public class FileDatabaseTests
+{
+    private static string SavePath => FileDatabase.SaveFilePath(FileDatabase.SAVE_FILE_NAME);
+
+    private static readonly Dictionary<string, SaveData> Sample = new()
+    {
+        ["2"] = new ClothingObjectSaveData { isBought = true },
+        ["CurrentLoadout"] = new CurrentLoadoutSaveData { currentLoadoutIndex = 1, savedLoadouts = [new LoadoutSaveData { backgroundId = 40, clothingIds = [2, 4] }] },
+    };
+
+    private static FileDatabase StartDatabase(HeadlessHost host, Action? onLoaded = null)
+    {
+        if (onLoaded != null) FileDatabase.OnDataLoaded += onLoaded;
+        var database = new GameObject("Database").AddComponent<FileDatabase>();
+        host.Frame();
+        return database;
+    }
+
+    [Fact]
+    public void StoredMapIsLoadedAtStartAndAnnouncedOnce()
+    {
+        using var host = HeadlessHost.Start();
+        File.WriteAllBytes(SavePath, SaveFileWriter.Encode(Sample));
+        var announcements = 0;
+
+        StartDatabase(host, () => announcements++);
+        host.Frames(3);
+
+        Assert.Equal(1, announcements);
+        Assert.Equal(SaveFileFormatTests.Describe(Sample), SaveFileFormatTests.Describe(FileDatabase.database));
+        Assert.False(FileDatabase.madeChanges);
+    }
+
+    public static TheoryData<string, byte[], bool> Unreadable
+    {
+        get
+        {
+            var good = SaveFileWriter.Encode(Sample);
+            var damaged = (byte[])good.Clone();
+            for (var i = 30; i < damaged.Length; i += 7) damaged[i] ^= 0x5A;
+            return new TheoryData<string, byte[], bool>
+            {
+                { "empty", [], false },
+                { "truncated", good[..(good.Length / 2)], true },
+                { "only the header", good[..17], true },
+                { "text", "{\"CurrentLoadout\": 2}"u8.ToArray(), true },
+                { "damaged", damaged, true },
+                { "another root object", ForeignRoot(), true },
+            };
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Unreadable))]
+    public void UnreadableFileGivesAnEmptyMapAnnouncedWithOneLineAndIsKeptAside(string description, byte[] content, bool keptAside)
+    {
+        using var host = HeadlessHost.Start();
+        File.WriteAllBytes(SavePath, content);
+        FileDatabase.database["stale"] = new ClothingObjectSaveData();
+        var announcements = 0;
+
+        StartDatabase(host, () => announcements++);
+
+        Assert.Equal(1, announcements);
+        Assert.Empty(FileDatabase.database);
+        var line = Assert.Single(Log.Lines, l => l.message.Contains("SaveData.save"));
+        Assert.True(line.isError, description);
+        if (keptAside)
+        {
+            Assert.Equal(content, File.ReadAllBytes(SavePath + ".bad"));
+            Assert.False(File.Exists(SavePath));
+        }
+    }
+
+    [Fact]
+    public void MissingFileGivesAnEmptyMapAndTheLoadIsStillAnnounced()
+    {
+        using var host = HeadlessHost.Start();
+        var announcements = 0;
+
+        StartDatabase(host, () => announcements++);
+
+        Assert.Equal(1, announcements);
+        Assert.Empty(FileDatabase.database);
+        Assert.False(Assert.Single(Log.Lines).isError);
+        Assert.False(File.Exists(SavePath + ".bad"));
+    }
+
+    [Fact]
+    public void PauseWritesOnlyWhenSomethingChanged()
+    {
+        using var host = HeadlessHost.Start();
+        StartDatabase(host);
+
+        host.Runtime.Pause(true);
+        Assert.False(File.Exists(SavePath));
+
+        FileDatabase.AddOrUpdateEntry("7", new BackgroundObjectSaveData { isBought = true });
+        host.Runtime.Pause(true);
+        var written = File.GetLastWriteTimeUtc(SavePath);
+        Assert.False(FileDatabase.madeChanges);
+
+        File.SetLastWriteTimeUtc(SavePath, written.AddHours(-1));
+        host.Runtime.Pause(false);
+        host.Runtime.Pause(true);
+        Assert.Equal(written.AddHours(-1), File.GetLastWriteTimeUtc(SavePath));
+
+        var read = SaveFileReader.Decode(File.OpenRead(SavePath), out _)!;
+        Assert.True(((BackgroundObjectSaveData)read["7"]).isBought);
+    }
+
+    [Fact]
+    public void QuitWritesPendingChanges()
+    {
+        using var host = HeadlessHost.Start();
+        StartDatabase(host);
+        FileDatabase.AddOrUpdateEntry("9", new ClothingObjectSaveData { isBought = true });
+
+        host.Runtime.Quit();
+
+        Assert.True(File.Exists(SavePath));
+        Assert.False(File.Exists(SavePath + ".tmp"));
+    }
+
+    [Fact]
+    public void DeactivatingTheDatabaseWritesPendingChanges()
+    {
+        using var host = HeadlessHost.Start();
+        var database = StartDatabase(host);
+        FileDatabase.AddOrUpdateEntry("9", new ClothingObjectSaveData { isBought = true });
+
+        database.enabled = false;
+
+        Assert.True(File.Exists(SavePath));
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void AddOrUpdateAlwaysMarksAChangeAndRemoveOnlyWhenPresent(bool keyPresent, bool expectChange)
+    {
+        using var host = HeadlessHost.Start();
+        if (keyPresent) FileDatabase.database["5"] = new ClothingObjectSaveData();
+
+        FileDatabase.RemoveEntry("5");
+        Assert.Equal(expectChange, FileDatabase.madeChanges);
+
+        FileDatabase.madeChanges = false;
+        var replacement = new ClothingObjectSaveData { isBought = true };
+        FileDatabase.AddOrUpdateEntry("5", replacement);
+        FileDatabase.AddOrUpdateEntry("5", replacement);
+        Assert.True(FileDatabase.madeChanges);
+        Assert.Same(replacement, FileDatabase.GetEntry("5"));
+        Assert.Null(FileDatabase.GetEntry("6"));
+    }
+
+    [Fact]
+    public void SecondDatabaseRemovesItselfWithoutEmptyingOrReloading()
+    {
+        using var host = HeadlessHost.Start();
+        var first = StartDatabase(host);
+        FileDatabase.AddOrUpdateEntry("3", new LoadoutObjectSaveData { isBought = true });
+        var announcements = 0;
+        FileDatabase.OnDataLoaded += () => announcements++;
+
+        var secondObject = new GameObject("Another database");
+        secondObject.AddComponent<FileDatabase>();
+        host.Frames(2);
+
+        Assert.Same(first, FileDatabase.instance);
+        Assert.Null(secondObject.GetComponent<FileDatabase>());
+        Assert.Equal(0, announcements);
+        Assert.NotNull(FileDatabase.GetEntry("3"));
+    }
+
+    [Fact]
+    public void DatabaseSurvivesSceneChanges()
+    {
+        using var host = HeadlessHost.Start();
+        SceneManager.Register("Other", () => { });
+        var database = StartDatabase(host);
+
+        SceneManager.LoadScene("Other");
+        host.Frames(2);
+
+        Assert.Same(database, FileDatabase.instance);
+        Assert.True(database.isActiveAndEnabled);
+    }
+
+    /// <summary>A valid file of the same format whose root is a plain list, not the save map.</summary>
+    private static byte[] ForeignRoot()
+    {
+        var bytes = SaveFileWriter.Encode(new Dictionary<string, SaveData>());
+        var name = "System.Collections.Generic.Dictionary`2"u8.ToArray();
+        var at = bytes.AsSpan().IndexOf(name);
+        "System.Collections.Generic.Directory`2"u8.ToArray().CopyTo(bytes, at);
+        return bytes;
+    }
+}
