@@ -1,3 +1,4 @@
+using Posy.Engine.Core;
 using Posy.Engine.Headless;
 
 /// <summary>The content check over the catalogue the game ships.</summary>
@@ -32,5 +33,18 @@ public class ShippedCatalogueTests
         Assert.Equal(Enum.GetValues<ContentLockType>().Order(), catalogue.Loadouts.GetList().Select(l => l.Price.ContentLock).Distinct().Order());
         Assert.Equal(Enum.GetValues<ContentLockType>().Order(), catalogue.Backgrounds.GetList().Select(b => b.Price.ContentLock).Distinct().Order());
         Assert.Equal(ContentLockType.Free, catalogue.Loadouts.Get(0)!.Price.ContentLock);
+    }
+
+    [Fact]
+    public void EverySlotAndBackgroundPictureExists()
+    {
+        using var host = HeadlessHost.Start();
+        var catalogue = Catalogue.Shipped;
+        var paths = catalogue.Loadouts.GetList().Select(l => l.SpritePath)
+            .Concat(catalogue.Backgrounds.GetList().SelectMany(b => new[] { b.SpritePath, b.SceneryPath }));
+
+        var missing = paths.Where(p => !File.Exists(Path.Combine(Application.contentPath, p + ".svg"))).ToList();
+
+        Assert.Empty(missing);
     }
 }
