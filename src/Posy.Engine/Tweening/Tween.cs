@@ -89,7 +89,12 @@ public static class Tween
     /// <summary>Stops every tween on the object; none of their completion callbacks run.</summary>
     public static void Cancel(GameObject target) => Engine.Cancel(target);
 
+    /// <summary>Stops the tween with that id (as kept by code that stores ids rather than handles); unknown ids are ignored.</summary>
+    public static void Cancel(int id) => Engine.Find(id)?.Cancel();
+
     public static bool IsTweening(GameObject target) => Engine.IsTweening(target);
+
+    public static bool IsTweening(int id) => Engine.Find(id) != null;
 
     private static TweenHandle Start(GameObject target, float seconds, Action begin, Action<float> apply)
     {

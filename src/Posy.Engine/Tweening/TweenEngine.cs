@@ -14,10 +14,7 @@ public sealed class TweenEngine : IFrameSystem
 
     public FramePhase Phase => FramePhase.Tweens;
 
-    /// <summary>Tweens still active, including those that join at the next frame.</summary>
-    public int Count => running.Count(t => t.IsActive) + joining.Count(t => t.IsActive);
-
-    public TweenHandle Add(TweenHandle tween)
+    internal TweenHandle Add(TweenHandle tween)
     {
         joining.Add(tween);
         return tween;
@@ -28,6 +25,10 @@ public sealed class TweenEngine : IFrameSystem
         foreach (var t in running) if (t.Target == target) t.Cancel();
         foreach (var t in joining) if (t.Target == target) t.Cancel();
     }
+
+    /// <summary>The active tween with that id, or null once it has ended or was cancelled.</summary>
+    public TweenHandle? Find(int id) =>
+        running.Find(t => t.IsActive && t.Id == id) ?? joining.Find(t => t.IsActive && t.Id == id);
 
     public bool IsTweening(GameObject target) =>
         running.Exists(t => t.IsActive && t.Target == target) || joining.Exists(t => t.IsActive && t.Target == target);

@@ -125,6 +125,23 @@ public class TweenTests
     }
 
     [Fact]
+    public void CancelByIdStopsOnlyThatTween()
+    {
+        using var host = HeadlessHost.Start();
+        var obj = new GameObject("overlay");
+        var done = new List<string>();
+        var fadeIn = Tween.Value(obj, 0f, 1f, 0.4f, _ => { }).OnComplete(() => done.Add("in"));
+        Tween.Value(obj, 0f, 1f, 0.4f, _ => { }).OnComplete(() => done.Add("other"));
+        host.Frames(3);
+        Assert.True(Tween.IsTweening(fadeIn.Id));
+        Tween.Cancel(fadeIn.Id);
+        Tween.Cancel(-5);
+        Assert.False(Tween.IsTweening(fadeIn.Id));
+        host.Seconds(1);
+        Assert.Equal(new[] { "other" }, done);
+    }
+
+    [Fact]
     public void CancelBeforeTheFirstFrameAlsoStopsTheTween()
     {
         using var host = HeadlessHost.Start();
