@@ -1,0 +1,251 @@
+using System.Numerics;
+using Posy.Engine.Content;
+using Posy.Engine.Headless;
+using Posy.Engine.Logging;
+
+namespace Posy.Engine.Tests.Content;
+
+public class ArtTests
+{
+    private static HeadlessTexture TextureOf(Posy.Engine.Rendering.Sprite sprite) => Assert.IsType<HeadlessTexture>(sprite.Texture);
+
+    private static (byte r, byte g, byte b, byte a) PixelAt(Posy.Engine.Rendering.Sprite sprite, float u, float v)
+    {
+        var texture = TextureOf(sprite);
+        var x = (int)(sprite.Rect.x + u * (sprite.Rect.width - 1));
+        var y = (int)(sprite.Rect.y + v * (sprite.Rect.height - 1));
+        var i = (y * texture.Width + x) * 4;
+        return (texture.Pixels[i], texture.Pixels[i + 1], texture.Pixels[i + 2], texture.Pixels[i + 3]);
+    }
+
+    [Theory]
+    [InlineData(1080, 2400, 1f, 200, 100)]
+    [InlineData(540, 1200, 0.5f, 100, 50)]
+    [InlineData(1620, 3600, 1.5f, 300, 150)]
+    public void SpritesKeepTheirWorldSizeAtEveryWindowSize(int width, int height, float scale, int pixelsWide, int pixelsHigh)
+    {
+        using var content = new ArtContent(width, height);
+        content.Write("Art/box", ArtContent.Rect(200, 100, "#00ff00"));
+
+        var sprite = Art.Sprite("Art/box");
+
+        Assert.Equal(scale, Art.Scale, 4);
+        Assert.Equal(100f * scale, sprite.PixelsPerUnit, 3);
+        Assert.Equal(new UvRectSize(pixelsWide, pixelsHigh), new UvRectSize((int)sprite.Rect.width, (int)sprite.Rect.height));
+        Assert.Equal(2f, sprite.WorldSize.X, 3);
+        Assert.Equal(1f, sprite.WorldSize.Y, 3);
+        Assert.Equal(new Vector2(0.5f, 0.5f), sprite.Pivot);
+        Assert.Equal("Art/box", sprite.Name);
+    }
+
+    private readonly record struct UvRectSize(int width, int height);
+
+    [Fact]
+    public void ThePivotIsTheOneAskedForAndEachPivotHasItsOwnSprite()
+    {
+        using var content = new ArtContent();
+        content.Write("Art/box", ArtContent.Rect(100, 100, "red"));
+
+        var feet = Art.Sprite("Art/box", new Vector2(0.5f, 0f));
+        var centre = Art.Sprite("Art/box.svg");
+
+        Assert.Equal(new Vector2(0.5f, 0f), feet.Pivot);
+        Assert.Equal(new Vector2(0.5f, 0.5f), centre.Pivot);
+        Assert.Same(feet.Texture, centre.Texture);
+        Assert.Same(feet, Art.Sprite("/Art/box", new Vector2(0.5f, 0f)));
+    }
+
+    [Fact]
+    public void PixelsAreStraightAlphaNotPremultiplied()
+    {
+        using var content = new ArtContent();
+        content.Write("Art/glass", ArtContent.Rect(40, 40, "#ff0000", "fill-opacity=\"0.5\""));
+
+        var (r, g, b, a) = PixelAt(Art.Sprite("Art/glass"), 0.5f, 0.5f);
+
+        Assert.Equal(255, r);
+        Assert.Equal(0, g);
+        Assert.Equal(0, b);
+        Assert.InRange(a, 126, 129);
+    }
+
+    [Fact]
+    public void TheRasterIsCachedByContentAndSizeAndTheSecondStartReadsTheCache()
+    {
+        using var content = new ArtContent(540, 1200);
+        var svg = ArtContent.Rect(200, 100, "#3366cc");
+        content.Write("Art/box", svg);
+
+        var first = Art.Loader().Load("Art/box");
+        var key = ArtCache.Key(System.Text.Encoding.UTF8.GetBytes(svg), 100, 50);
+        var cacheFile = Path.Combine(content.Host.DataFolder, "cache", "art", key);
+
+        Assert.False(first.fromCache);
+        Assert.True(File.Exists(cacheFile));
+
+        content.Restart(540, 1200);
+        var second = Art.Loader().Load("Art/box");
+        Assert.True(second.fromCache);
+        Assert.Equal(first.image.Pixels, second.image.Pixels);
+
+        content.Restart(1080, 2400);
+        Assert.False(Art.Loader().Load("Art/box").fromCache);
+
+        content.Write("Art/box", ArtContent.Rect(200, 100, "#cc6633"));
+        content.Restart(540, 1200);
+        var edited = Art.Loader().Load("Art/box");
+        Assert.False(edited.fromCache);
+        Assert.Equal((204, 102, 51, 255), edited.image.PixelAt(50, 25));
+    }
+
+    [Theory]
+    [InlineData("abc", 10, 10)]
+    [InlineData("abc", 10, 11)]
+    [InlineData("abd", 10, 10)]
+    public void CacheKeysDifferByBytesAndSize(string text, int width, int height)
+    {
+        var key = ArtCache.Key(System.Text.Encoding.UTF8.GetBytes(text), width, height);
+        var reference = ArtCache.Key("abc"u8.ToArray(), 10, 10);
+
+        Assert.Matches("^[0-9a-f]{64}-[0-9]+x[0-9]+\\.png$", key);
+        Assert.EndsWith($"-{width}x{height}.png", key);
+        Assert.Equal(text == "abc" && height == 10, key == reference);
+    }
+
+    [Fact]
+    public void ADamagedCacheFileIsRasterizedAgain()
+    {
+        using var content = new ArtContent();
+        var svg = ArtContent.Rect(10, 10, "#ffffff");
+        content.Write("Art/dot", svg);
+        Art.Loader().Load("Art/dot");
+        var file = Path.Combine(content.Host.DataFolder, "cache", "art", ArtCache.Key(System.Text.Encoding.UTF8.GetBytes(svg), 10, 10));
+        File.WriteAllBytes(file, new byte[] { 1, 2, 3 });
+
+        content.Restart();
+        var sprite = Art.Sprite("Art/dot");
+
+        Assert.Equal((255, 255, 255, 255), PixelAt(sprite, 0.5f, 0.5f));
+        Assert.Contains(Log.Lines, l => l.isError && l.message.Contains("is damaged"));
+        Assert.NotNull(PngCodec.Decode(File.ReadAllBytes(file)));
+    }
+
+    [Theory]
+    [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"100\" height=\"100\"><rect width=", "not a readable SVG")]
+    [InlineData("this is not svg at all", "not a readable SVG")]
+    [InlineData("", "not a readable SVG")]
+    [InlineData(null, "file not found")]
+    public void DamagedOrMissingArtShowsAPlaceholderAndLogsOneLine(string? svg, string reason)
+    {
+        using var content = new ArtContent(540, 1200);
+        if (svg != null) content.Write("Art/broken", svg);
+
+        var sprite = Art.Sprite("Art/broken");
+
+        var line = Assert.Single(Log.Lines, l => l.isError);
+        Assert.Contains("Art 'Art/broken' can't be drawn", line.message);
+        Assert.Contains(reason, line.message);
+        Assert.Equal(1f, sprite.WorldSize.X, 2);
+        Assert.Equal((255, 0, 200, 255), PixelAt(sprite, 0.05f, 0.05f));
+        Assert.Equal((255, 255, 255, 255), PixelAt(sprite, 0.3f, 0.05f));
+    }
+
+    [Fact]
+    public void PreloadedArtSharesOneAtlasPageAndKeepsEachPicture()
+    {
+        using var content = new ArtContent();
+        var colours = new List<(string path, (byte, byte, byte, byte) colour)>();
+        for (var i = 0; i < 120; i++)
+        {
+            var colour = ((byte)(i * 2), (byte)(255 - i), (byte)(i % 7 * 30), (byte)255);
+            var path = $"Art/Many/piece{i:000}";
+            content.Write(path, ArtContent.Rect(60 + i % 5 * 20, 40 + i % 3 * 30, $"#{colour.Item1:x2}{colour.Item2:x2}{colour.Item3:x2}"));
+            colours.Add((path, colour));
+        }
+        var progress = new List<float>();
+
+        Art.Preload(colours.Select(c => c.path), progress.Add);
+
+        var sprites = colours.Select(c => Art.Sprite(c.path)).ToArray();
+        Assert.Single(sprites.Select(s => s.Texture).Distinct());
+        for (var i = 0; i < sprites.Length; i++)
+        {
+            Assert.Equal(colours[i].colour, PixelAt(sprites[i], 0f, 0f));
+            Assert.Equal(colours[i].colour, PixelAt(sprites[i], 1f, 1f));
+        }
+        Assert.Equal(120, progress.Count);
+        Assert.Equal(1f, progress[^1]);
+        Assert.True(progress.Zip(progress.Skip(1)).All(p => p.First < p.Second));
+    }
+
+    [Fact]
+    public void PicturesLargerThanAPageGetTheirOwnAndTheRestStillPack()
+    {
+        var big = new RgbaImage(AtlasPacker.DefaultPageSize, 10);
+        var small = Enumerable.Range(0, 3).Select(i => ($"s{i}", new RgbaImage(10, 10))).ToList();
+
+        var pages = AtlasPacker.Pack(small.Append(("big", big)).ToList());
+
+        Assert.Equal(2, pages.Count);
+        Assert.Same(big, pages.Single(p => p.regions.ContainsKey("big")).image);
+        Assert.Equal(3, pages.Single(p => !p.regions.ContainsKey("big")).regions.Count);
+    }
+
+    [Fact]
+    public void PackedPicturesNeverOverlapAndTheirBordersRepeatTheirEdges()
+    {
+        var items = new List<(string key, RgbaImage image)>();
+        for (var i = 0; i < 40; i++)
+        {
+            var image = new RgbaImage(30 + i * 7 % 50, 20 + i * 11 % 60);
+            for (var p = 0; p < image.Pixels.Length; p += 4)
+                (image.Pixels[p], image.Pixels[p + 1], image.Pixels[p + 2], image.Pixels[p + 3]) = ((byte)i, 100, 200, 255);
+            items.Add(($"i{i}", image));
+        }
+
+        var pages = AtlasPacker.Pack(items, pageSize: 256);
+
+        Assert.True(pages.Count > 1);
+        foreach (var page in pages)
+        {
+            var rects = page.regions.Values.ToArray();
+            foreach (var a in rects)
+            foreach (var b in rects)
+            {
+                if (a == b) continue;
+                var apart = a.x + a.width + 2 * AtlasPacker.Padding <= b.x + AtlasPacker.Padding || b.x + b.width + AtlasPacker.Padding <= a.x
+                    || a.y + a.height + AtlasPacker.Padding <= b.y || b.y + b.height + AtlasPacker.Padding <= a.y;
+                Assert.True(apart, $"{a} overlaps {b}");
+            }
+            foreach (var (key, r) in page.regions)
+            {
+                var id = (byte)int.Parse(key[1..]);
+                Assert.Equal((id, (byte)100, (byte)200, (byte)255), page.image.PixelAt((int)r.x - 1, (int)r.y - 1));
+                Assert.Equal((id, (byte)100, (byte)200, (byte)255), page.image.PixelAt((int)(r.x + r.width), (int)(r.y + r.height)));
+            }
+        }
+        Assert.Equal(40, pages.Sum(p => p.regions.Count));
+    }
+
+    [Theory]
+    [InlineData("<svg width=\"300\" height=\"200px\"/>", 300f, 200f)]
+    [InlineData("<svg viewBox=\"0 0 120 80\"/>", 120f, 80f)]
+    [InlineData("<svg width=\"100%\" height=\"100%\" viewBox=\"0,0,64,32\"/>", 64f, 32f)]
+    [InlineData("<svg/>", null, null)]
+    [InlineData("<notsvg width=\"3\" height=\"3\"/>", null, null)]
+    [InlineData("<svg width=", null, null)]
+    public void TheDocumentSizeComesFromTheRootElement(string svg, float? width, float? height)
+    {
+        var size = SvgSize.Read(System.Text.Encoding.UTF8.GetBytes(svg));
+
+        Assert.Equal(width, size?.width);
+        Assert.Equal(height, size?.height);
+    }
+
+    [Theory]
+    [InlineData(1080f, 2400f, 0.45f, 486, 1080)]
+    [InlineData(100f, 100f, 0.333f, 34, 34)]
+    [InlineData(1f, 1f, 0.05f, 1, 1)]
+    public void RasterSizesRoundUpAndNeverVanish(float width, float height, float scale, int pixelsWide, int pixelsHigh) =>
+        Assert.Equal((pixelsWide, pixelsHigh), SvgSize.Pixels((width, height), scale));
+}
