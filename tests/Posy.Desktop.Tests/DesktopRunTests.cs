@@ -1,0 +1,81 @@
+using Posy.Engine.Content;
+
+namespace Posy.Desktop.Tests;
+
+/// <summary>The real executable: a window under Xvfb, a scripted run, a screenshot of the demo scene.</summary>
+public sealed class DesktopRunTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "posy-run-" + Guid.NewGuid().ToString("N"));
+
+    public DesktopRunTests() => Directory.CreateDirectory(folder);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, true); } catch (IOException) { }
+    }
+
+    [Theory]
+    [InlineData("--no-such-option", "Unknown option \"--no-such-option\"")]
+    [InlineData("--window 12", "--window needs WIDTHxHEIGHT")]
+    [InlineData("--script /no/such/script.txt", "no file")]
+    public void ABadCommandLineExitsWithCodeTwoAndSaysWhy(string args, string expected)
+    {
+        var result = DesktopProcess.Run(args.Split(' '), withDisplay: false, TimeSpan.FromSeconds(30));
+
+        Assert.Equal(2, result.exitCode);
+        Assert.Contains(expected, result.errors);
+    }
+
+    [Fact]
+    public void AScriptedRunDrawsTheDemoSceneAndQuitsCleanly()
+    {
+        var script = Path.Combine(folder, "script.txt");
+        File.WriteAllText(script, """
+            # wander over the stage, then press and release near the middle
+            0.20 move 100 900
+            0.40 move 400 900
+            0.60 wheel -1
+            """);
+        var shot = Path.Combine(folder, "demo.png");
+        var data = Path.Combine(folder, "data");
+
+        var result = DesktopProcess.Run(new[]
+        {
+            "--data-dir", data, "--window", "540x1200", "--seed", "3", "--script", script,
+            "--screenshot", shot + "@1.0", "--quit-after", "1.4",
+        }, withDisplay: true, TimeSpan.FromSeconds(90));
+
+        Assert.True(result.exitCode == 0, $"exit code {result.exitCode}\n{result.output}\n{result.errors}");
+        var log = File.ReadAllText(Path.Combine(data, "posy.log"));
+        Assert.Contains("first frame presented after", log);
+        Assert.Contains("Quitting after 1.4 s as asked.", log);
+        Assert.NotEmpty(Directory.GetFiles(Path.Combine(data, "cache", "art"), "*.png"));
+
+        var image = PngCodec.Decode(File.ReadAllBytes(shot));
+        Assert.NotNull(image);
+        Assert.Equal((540, 1200), (image.Width, image.Height));
+        Assert.True(DistinctColours(image) > 50, "the screenshot looks blank");
+        AssertNear((0xE1, 0xA4, 0x6C), image.PixelAt(270, 1150), "the stage floor");
+        AssertNear((0x7B, 0x5B, 0xA8), image.PixelAt(270, 600), "Posy's silhouette");
+        var curtain = image.PixelAt(40, 700);
+        Assert.True(curtain.r > 180 && curtain.g < 120 && curtain.b < 150, $"the left curtain is {curtain}");
+    }
+
+    private static int DistinctColours(RgbaImage image)
+    {
+        var colours = new HashSet<int>();
+        for (var y = 0; y < image.Height; y += 7)
+        for (var x = 0; x < image.Width; x += 7)
+        {
+            var (r, g, b, _) = image.PixelAt(x, y);
+            colours.Add(r << 16 | g << 8 | b);
+        }
+        return colours.Count;
+    }
+
+    private static void AssertNear((int r, int g, int b) expected, (byte r, byte g, byte b, byte a) actual, string what)
+    {
+        var close = Math.Abs(expected.r - actual.r) <= 14 && Math.Abs(expected.g - actual.g) <= 14 && Math.Abs(expected.b - actual.b) <= 14;
+        Assert.True(close, $"{what}: expected about {expected}, found {actual}");
+    }
+}
