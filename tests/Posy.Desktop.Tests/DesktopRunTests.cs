@@ -27,38 +27,56 @@ public sealed class DesktopRunTests : IDisposable
     }
 
     [Fact]
-    public void AScriptedRunDrawsTheDemoSceneAndQuitsCleanly()
+    public void AScriptedRunDrawsTheDemoSceneAndPlayLeavesForTheTray()
     {
         var script = Path.Combine(folder, "script.txt");
         File.WriteAllText(script, """
-            # wander over the stage, then press and release near the middle
+            # wander over the stage, then tap Play (window pixels, 540 x 1200)
             0.20 move 100 900
             0.40 move 400 900
             0.60 wheel -1
+            1.00 down 270 990
+            1.10 up
             """);
-        var shot = Path.Combine(folder, "demo.png");
+        var before = Path.Combine(folder, "before.png");
+        var after = Path.Combine(folder, "after.png");
         var data = Path.Combine(folder, "data");
 
         var result = DesktopProcess.Run(new[]
         {
             "--data-dir", data, "--window", "540x1200", "--seed", "3", "--script", script,
-            "--screenshot", shot + "@1.0", "--quit-after", "1.4",
+            "--screenshot", before + "@0.8", "--screenshot", after + "@2.4", "--quit-after", "2.5",
         }, withDisplay: true, TimeSpan.FromSeconds(90));
 
         Assert.True(result.exitCode == 0, $"exit code {result.exitCode}\n{result.output}\n{result.errors}");
         var log = File.ReadAllText(Path.Combine(data, "posy.log"));
         Assert.Contains("first frame presented after", log);
-        Assert.Contains("Quitting after 1.4 s as asked.", log);
+        Assert.Contains("Quitting after 2.5 s as asked.", log);
         Assert.NotEmpty(Directory.GetFiles(Path.Combine(data, "cache", "art"), "*.png"));
 
-        var image = PngCodec.Decode(File.ReadAllBytes(shot));
+        var start = Screenshot(before);
+        Assert.True(DistinctColours(start) > 50, "the screenshot looks blank");
+        AssertNear((0xE1, 0xA4, 0x6C), start.PixelAt(270, 1150), "the stage floor");
+        AssertNear((0x7B, 0x5B, 0xA8), start.PixelAt(270, 600), "Posy's silhouette");
+        AssertNear((0x45, 0xC8, 0x96), start.PixelAt(165, 1010), "the Play button");
+        var curtain = start.PixelAt(40, 700);
+        Assert.True(curtain.r > 180 && curtain.g < 120 && curtain.b < 150, $"the left curtain is {curtain}");
+
+        var end = Screenshot(after);
+        var gone = end.PixelAt(165, 1010);
+        Assert.False(gone.g > 180 && gone.r < 110, $"the Play button is still there: {gone}");
+        var tray = end.PixelAt(20, 1065);
+        Assert.True(tray.r > 225 && tray.g > 225 && tray.b > 225, $"the tray's panel is {tray}");
+        AssertNear((0x7B, 0x5B, 0xA8), end.PixelAt(270, 600), "Posy's silhouette after Play");
+    }
+
+    private static RgbaImage Screenshot(string path)
+    {
+        Assert.True(File.Exists(path), $"no screenshot at {path}");
+        var image = PngCodec.Decode(File.ReadAllBytes(path));
         Assert.NotNull(image);
         Assert.Equal((540, 1200), (image.Width, image.Height));
-        Assert.True(DistinctColours(image) > 50, "the screenshot looks blank");
-        AssertNear((0xE1, 0xA4, 0x6C), image.PixelAt(270, 1150), "the stage floor");
-        AssertNear((0x7B, 0x5B, 0xA8), image.PixelAt(270, 600), "Posy's silhouette");
-        var curtain = image.PixelAt(40, 700);
-        Assert.True(curtain.r > 180 && curtain.g < 120 && curtain.b < 150, $"the left curtain is {curtain}");
+        return image;
     }
 
     private static int DistinctColours(RgbaImage image)
