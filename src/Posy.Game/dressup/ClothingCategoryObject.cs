@@ -1,3 +1,5 @@
+using Posy.Engine.Rendering;
+
 /// <summary>A group of clothes shown as one button in the category panel.</summary>
 public sealed class ClothingCategoryObject : BuyableContent<ClothingCategoryObjectSaveData>
 {
@@ -9,6 +11,8 @@ public sealed class ClothingCategoryObject : BuyableContent<ClothingCategoryObje
     public ClothingList Clothes => clothes;
 
     public string SpritePath => spritePath;
+
+    public Sprite? Sprite => ContentArt.SpriteAt(spritePath);
 
     protected override void OnEnable()
     {

@@ -1,3 +1,5 @@
+using Posy.Engine.Rendering;
+
 /// <summary>
 /// One wearable item. It is drawn by the skin of the character's skeleton named <see cref="SkinTemplateName"/>,
 /// optionally with some pictures of that skin swapped for its own. An item without a skin template is the
@@ -20,6 +22,8 @@ public sealed class ClothingObject : BuyableContent<ClothingObjectSaveData>
     public List<SkinAttachmentInfo> SkinOverrides => new(skinOverrides);
 
     public string IconSpritePath => iconSpritePath;
+
+    public Sprite? IconSprite => ContentArt.SpriteAt(iconSpritePath);
 
     public bool IsEmptyItem => string.IsNullOrEmpty(skinTemplateName);
 

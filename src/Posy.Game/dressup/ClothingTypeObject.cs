@@ -1,3 +1,5 @@
+using Posy.Engine.Rendering;
+
 /// <summary>
 /// A kind of clothing: the type the player sees (the picker tab, the camera focus) and every slot an
 /// item of this kind occupies on the character. Which items exclude which is decided here.
@@ -15,4 +17,6 @@ public sealed class ClothingTypeObject : ContentObject
     public List<ClothingType> InternalTypes => new(internalTypes);
 
     public string SpritePath => spritePath;
+
+    public Sprite? Sprite => ContentArt.SpriteAt(spritePath);
 }

@@ -1,5 +1,6 @@
 using Posy.Engine.Core;
 using Posy.Engine.Logging;
+using Posy.Engine.Storage;
 
 /// <summary>
 /// The dress-up progress: a map from text keys to save records, read once per run from
@@ -84,7 +85,7 @@ public sealed class FileDatabase : Component
 
     public void SaveToFile(string fileName)
     {
-        AtomicSaveFile.WriteAllBytes(SaveFilePath(fileName), SaveFileWriter.Encode(database));
+        AtomicFile.WriteAllBytes(SaveFilePath(fileName), SaveFileWriter.Encode(database));
         madeChanges = false;
     }
 

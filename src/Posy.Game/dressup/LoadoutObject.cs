@@ -1,3 +1,5 @@
+using Posy.Engine.Rendering;
+
 /// <summary>One outfit slot: the player keeps one outfit in each and switches between them.</summary>
 public sealed class LoadoutObject : BuyableContent<LoadoutObjectSaveData>
 {
@@ -7,6 +9,8 @@ public sealed class LoadoutObject : BuyableContent<LoadoutObjectSaveData>
     public Loadout loadout = new();
 
     public string SpritePath => spritePath;
+
+    public Sprite? Sprite => ContentArt.SpriteAt(spritePath);
 
     protected override void OnBought() => contentButton?.SetActionOnClick(() => EventManager.RequestNewLoadout(this));
 

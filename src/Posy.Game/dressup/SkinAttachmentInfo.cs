@@ -1,3 +1,5 @@
+using Posy.Engine.Rendering;
+
 /// <summary>One custom picture replacing the attachment registered under <see cref="SkinSlotName"/> in an item's skin template.</summary>
 public sealed class SkinAttachmentInfo(string spritePath = "", string skinSlotName = "")
 {
@@ -6,6 +8,8 @@ public sealed class SkinAttachmentInfo(string spritePath = "", string skinSlotNa
     public string skinSlotName = skinSlotName;
 
     public string SpritePath => spritePath;
+
+    public Sprite? Sprite => ContentArt.SpriteAt(spritePath);
 
     public string SkinSlotName => skinSlotName;
 }

@@ -1,4 +1,7 @@
+using System.Numerics;
 using Posy.Engine.Core;
+using Posy.Engine.Logging;
+using Posy.Engine.Rendering;
 using Posy.Engine.Headless;
 
 /// <summary>The content check over the catalogue the game ships.</summary>
@@ -46,5 +49,25 @@ public class ShippedCatalogueTests
         var missing = paths.Where(p => !File.Exists(Path.Combine(Application.contentPath, p + ".svg"))).ToList();
 
         Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void EveryBackgroundSceneryFillsThePortraitStageAndDrawsWithoutProblems()
+    {
+        using var host = HeadlessHost.Start(270, 600);
+        var stage = new GameObject("Stage");
+
+        foreach (var background in Catalogue.Shipped.Backgrounds.GetList())
+        {
+            var scenery = background.SceneryTemplate.Instantiate(stage.transform);
+
+            Assert.Same(stage.transform, scenery.transform.Parent);
+            var picture = scenery.GetComponent<SpriteRenderer>()!;
+            Assert.Equal(background.SceneryPath, picture.sprite!.Name);
+            Assert.True(Vector2.Distance(new Vector2(10.8f, 24f), picture.sprite.WorldSize) < 0.1f, background.name);
+            Assert.True(picture.sortingOrder < 0);
+            Assert.NotNull(background.Sprite);
+        }
+        Assert.DoesNotContain(Log.Lines, l => l.isError);
     }
 }
