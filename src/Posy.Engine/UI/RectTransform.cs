@@ -155,6 +155,9 @@ public class RectTransform : Transform
         base.OnChanged();
     }
 
+    /// <summary>The point in the parent's coordinates that an anchored position of zero puts the pivot on.</summary>
+    public Vector2 AnchorReferencePoint => AnchorReference(ParentRect);
+
     private Rect ParentRect => Parent is RectTransform p ? p.rect : default;
 
     private Vector2 Size(Rect parent) => (anchorMaxValue - anchorMinValue) * parent.size + sizeDeltaValue;
