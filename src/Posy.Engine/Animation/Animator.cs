@@ -5,8 +5,9 @@ using Posy.Engine.Rendering;
 namespace Posy.Engine.Animation;
 
 /// <summary>
-/// Plays one of a set of named states on its object. The first state added is the default. A trigger moves
-/// to the state of the same name. Time runs in Update; a non-looping state holds its last pose when it ends,
+/// Plays one of a set of named states on its object. The first state added is the default, and the animator
+/// goes back to it whenever its object is deactivated, so an effect plays from the start each time it is shown.
+/// A trigger moves to the state of the same name. Time runs in Update; a non-looping state holds its last pose when it ends,
 /// raises <see cref="StateFinished"/> once, and goes on to its next state if it names one.
 /// </summary>
 public sealed class Animator : Component
@@ -57,6 +58,13 @@ public sealed class Animator : Component
     public string GetCurrentStateName() => Current?.name ?? "";
 
     public float GetCurrentStateLength() => Current?.length ?? 0f;
+
+    protected override void OnDisable()
+    {
+        current = null;
+        time = 0f;
+        finished = false;
+    }
 
     protected override void Update()
     {

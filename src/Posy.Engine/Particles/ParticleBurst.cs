@@ -56,10 +56,12 @@ public sealed class ParticleBurst : Renderer
 
     public override bool IsVisible => alive > 0;
 
+    /// <summary>Emits a burst of <see cref="count"/> now; an explicit start replaces the pending one of playOnEnable.</summary>
     public void Emit() => Emit(count);
 
     public void Emit(int amount)
     {
+        emitPending = false;
         if (amount <= 0) return;
         Reserve(alive + amount);
         var origin = transform.Position;

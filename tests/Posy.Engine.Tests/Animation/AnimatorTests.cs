@@ -105,6 +105,22 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void ReactivatedObjectPlaysItsDefaultStateFromTheStart()
+    {
+        using var host = HeadlessHost.Start();
+        var seen = new List<float>();
+        var animator = MakeAnimator(new AnimatorState("Celebrate", 1f).OnApply(seen.Add), new AnimatorState("Other", 1f));
+        host.Frames(30);
+        animator.Play("Other");
+        animator.gameObject.SetActive(false);
+        animator.gameObject.SetActive(true);
+        Assert.Equal("Celebrate", animator.GetCurrentStateName());
+        seen.Clear();
+        host.Frame();
+        Assert.Equal(1f / 60f, seen.Single(), 3);
+    }
+
+    [Fact]
     public void UnknownTriggerIsLoggedAndChangesNothing()
     {
         using var host = HeadlessHost.Start();

@@ -110,6 +110,17 @@ public class ParticleBurstTests
     }
 
     [Fact]
+    public void ExplicitStartInTheFrameItIsHandedOutFiresOnce()
+    {
+        using var host = HeadlessHost.Start();
+        var burst = MakeBurst(b => b.count = 6);
+        burst.transform.Position = new Vector3(1, 1, 0);
+        burst.Emit();
+        host.Frames(2);
+        Assert.Equal(6, burst.AliveCount);
+    }
+
+    [Fact]
     public void ManualBurstWaitsForEmit()
     {
         using var host = HeadlessHost.Start();
