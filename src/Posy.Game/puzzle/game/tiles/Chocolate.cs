@@ -1,0 +1,6 @@
+namespace Brixel.Game.Common;
+
+public sealed class Chocolate : SpecialBlock
+{
+    public Chocolate() => type = SpecialBlockType.Chocolate;
+}
