@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Posy.Engine.Logging;
+using Posy.Engine.Resources;
 
 namespace Brixel.Core;
 
@@ -26,7 +27,7 @@ public static class FileUtils
     /// </summary>
     public static T? LoadJsonFile<T>(JsonSerializerOptions serializer, string path) where T : class
     {
-        var text = ReadText(path);
+        var text = Resources.LoadText(path);
         if (text == null) return null;
         try
         {
@@ -41,7 +42,5 @@ public static class FileUtils
         }
     }
 
-    public static bool FileExists(string path) => ContentFiles.Exists(path);
-
-    private static string? ReadText(string path) => ContentFiles.LoadText(path);
+    public static bool FileExists(string path) => Resources.Exists(path);
 }
