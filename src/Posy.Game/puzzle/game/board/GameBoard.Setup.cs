@@ -240,8 +240,11 @@ public sealed partial class GameBoard
 
     private static Tile? Take(ObjectPool? pool) => pool?.GetObject().GetComponent<Tile>();
 
-    private void FitCamera() => cameraFit?.Invoke(this);
-
-    /// <summary>Frames the camera to the board; the scene connects its camera here.</summary>
-    public Action<GameBoard>? cameraFit;
+    private void FitCamera()
+    {
+        if (cam == null || level == null) return;
+        cam.orthographicSize = CameraFit.OrthographicSize(level.width, level.height, cam.pixelWidth, cam.pixelHeight);
+        var position = cam.transform.Position;
+        cam.transform.Position = position with { Y = CameraFit.CameraY(level.width, level.height, cam.pixelWidth, cam.pixelHeight) };
+    }
 }

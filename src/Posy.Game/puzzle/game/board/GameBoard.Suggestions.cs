@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Brixel.Core;
 using Posy.Engine.Tweening;
 using Random = Posy.Engine.Core.Random;
 

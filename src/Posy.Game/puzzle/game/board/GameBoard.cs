@@ -29,6 +29,7 @@ public sealed partial class GameBoard : Component, ITileGrid
     public IBoosterBar? boosterBar;
     public TilePool? tilePool;
     public FxPool? fxPool;
+    public Posy.Engine.Cameras.Camera? cam;
 
     public Level? level;
     public GameState gameState = new();

@@ -1,0 +1,92 @@
+using Posy.Engine.Core;
+using Posy.Engine.Routines;
+
+namespace Brixel.Game.Common;
+
+/// <summary>
+/// The game scene's side of a level for the board: it ends the game when the end check says so and announces
+/// what must open next (win, award, more moves or time). The scene listens to the events and opens its popups.
+/// </summary>
+public sealed class GameFlow(GameBoard board) : IGameScene
+{
+    public bool GameFinished { get; set; }
+
+    public bool winPopupOpened;
+
+    /// <summary>Raised once per attempt, half a second after the level is won.</summary>
+    public event Action? WinPopupRequested;
+
+    /// <summary>Raised half a second after the limit ran out with goals left.</summary>
+    public event Action? NoMovesOrTimePopupRequested;
+
+    public event Action<ComplimentType>? ComplimentShown;
+
+    public event Action? BoosterModeEnded;
+
+    public event Action? SpecialCandiesAwardAnnounced;
+
+    public void CheckEndGame()
+    {
+        if (board.level == null) return;
+        var outcome = EndGameDecision.Decide(EndGameDecision.GoalsComplete(board.level, board.gameState), GameFinished, board.currentLimit,
+            board.level.awardSpecialCandies);
+        switch (outcome)
+        {
+            case EndGameOutcome.Win:
+                OpenWinPopup();
+                break;
+            case EndGameOutcome.EndAndWin:
+                EndGame();
+                OpenWinPopup();
+                break;
+            case EndGameOutcome.EndAndAward:
+                EndGame();
+                board.AwardSpecialCandies();
+                break;
+            case EndGameOutcome.EndAndOfferMore:
+                EndGame();
+                board.StartCoroutine(AfterDelay(() => NoMovesOrTimePopupRequested?.Invoke()));
+                break;
+        }
+    }
+
+    public void EndGame()
+    {
+        GameFinished = true;
+        board.EndGame();
+    }
+
+    /// <summary>More moves or time: the game goes on with the same board, score and counters.</summary>
+    public void Continue()
+    {
+        GameFinished = false;
+        board.Continue();
+    }
+
+    /// <summary>A fresh attempt at the same level.</summary>
+    public void Restart()
+    {
+        GameFinished = false;
+        winPopupOpened = false;
+        board.ResetLevelData();
+    }
+
+    public void ShowComplimentText(ComplimentType type) => ComplimentShown?.Invoke(type);
+
+    public void DisableBoosterMode() => BoosterModeEnded?.Invoke();
+
+    public void OpenSpecialCandiesAwardPopup() => SpecialCandiesAwardAnnounced?.Invoke();
+
+    private void OpenWinPopup() => board.StartCoroutine(AfterDelay(() =>
+    {
+        if (winPopupOpened) return;
+        winPopupOpened = true;
+        WinPopupRequested?.Invoke();
+    }));
+
+    private static System.Collections.IEnumerator AfterDelay(Action then)
+    {
+        yield return new WaitForSeconds(GameplayConstants.EndGamePopupDelay);
+        then();
+    }
+}
