@@ -37,7 +37,12 @@ internal sealed class BoardFixture : IDisposable
         Board.gameConfig = new GameConfiguration { defaultTileScore = 10, numExtraMoves = 5, numExtraTime = 15 };
         Level = Parse(picture, colors, limit, limitType, goals ?? new List<Goal>());
         Board.BuildLevel(Level);
+        Driver = new GameObject("Scene").AddComponent<SceneInputDriver>();
+        Driver.handler = Board.HandleInput;
     }
+
+    /// <summary>What runs every frame as the scene's input step (the board's swap handler unless a test changes it).</summary>
+    public SceneInputDriver Driver { get; }
 
     public HeadlessHost Host { get; }
     public Camera Camera { get; }
@@ -65,21 +70,11 @@ internal sealed class BoardFixture : IDisposable
     public void Drag(int fromX, int fromY, int toX, int toY)
     {
         Host.PointerDown(DevicePoint(fromX, fromY));
-        Host.PointerMove(Vector2.Lerp(DevicePoint(fromX, fromY), DevicePoint(toX, toY), 0.5f));
         Host.PointerMove(DevicePoint(toX, toY));
-        Board.HandleInput();
         Host.PointerUp();
     }
 
-    /// <summary>Runs the board's input handler for this frame (the scene does this every frame).</summary>
-    public void PressAndRun(int x, int y, Action handler)
-    {
-        Host.Backend.Pointer.MovePointer(DevicePoint(x, y));
-        Host.Backend.Pointer.SetPointerDown(true);
-        Host.Frame();
-        handler();
-        Host.PointerUp();
-    }
+    public void Tap(int x, int y) => Host.Tap(DevicePoint(x, y));
 
     public Vector2 DevicePoint(int x, int y)
     {

@@ -24,7 +24,17 @@ public sealed class BoardPointer : IFrameSystem
 
     public Vector2 ScreenPosition { get; private set; }
 
-    public static BoardPointer Current => Runtime.Current.System<BoardPointer>();
+    /// <summary>The pointer of the running engine; a first use samples at once so that no press is missed.</summary>
+    public static BoardPointer Current
+    {
+        get
+        {
+            var known = Runtime.Current.HasSystem<BoardPointer>();
+            var pointer = Runtime.Current.System<BoardPointer>();
+            if (!known) pointer.Step();
+            return pointer;
+        }
+    }
 
     public void Step()
     {

@@ -82,6 +82,8 @@ public sealed partial class GameBoard : Component, ITileGrid
 
     public bool GameFinished => gameScene?.GameFinished ?? false;
 
+    protected override void Awake() => _ = BoardPointer.Current;
+
     public Tile? GetTile(int x, int y) => x < 0 || x >= Width || y < 0 || y >= Height ? null : tiles[x + y * Width];
 
     public void SetTile(Tile? tile, int x, int y)

@@ -23,7 +23,8 @@ public static class TileTemplates
         var size = renderer.sprite.WorldSize;
         root.AddComponent<BoxCollider2D>().size = size;
         root.AddComponent<TileAnimator>().visual = picture;
-        configure?.Invoke(root.AddComponent<T>());
+        var tile = root.AddComponent<T>();
+        configure?.Invoke(tile);
         return root;
     });
 
