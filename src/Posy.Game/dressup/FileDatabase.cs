@@ -83,10 +83,18 @@ public sealed class FileDatabase : Component
         foreach (var handler in HandlerList.Snapshot(ref dataLoaded)) handler();
     }
 
+    /// <summary>Writes the whole map. A failed write is logged and leaves the changes pending, so the next pause tries again.</summary>
     public void SaveToFile(string fileName)
     {
-        AtomicFile.WriteAllBytes(SaveFilePath(fileName), SaveFileWriter.Encode(database));
-        madeChanges = false;
+        try
+        {
+            AtomicFile.WriteAllBytes(SaveFilePath(fileName), SaveFileWriter.Encode(database));
+            madeChanges = false;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not write {fileName} ({error.Message}); the progress stays in memory and is written at the next chance.");
+        }
     }
 
     private void SaveIfChanged()

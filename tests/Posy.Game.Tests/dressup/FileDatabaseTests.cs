@@ -200,4 +200,25 @@ public class FileDatabaseTests
         "System.Collections.Generic.Directory`2"u8.ToArray().CopyTo(bytes, at);
         return bytes;
     }
+
+    [Fact]
+    public void FailedWriteIsLoggedAndRetriedAtTheNextPause()
+    {
+        using var host = HeadlessHost.Start();
+        StartDatabase(host);
+        FileDatabase.AddOrUpdateEntry("9", new ClothingObjectSaveData { isBought = true });
+        Directory.CreateDirectory(SavePath);
+
+        host.Runtime.Pause(true);
+
+        Assert.True(FileDatabase.madeChanges);
+        Assert.Contains(Log.Lines, l => l.isError && l.message.StartsWith("Could not write SaveData.save"));
+
+        Directory.Delete(SavePath);
+        host.Runtime.Pause(false);
+        host.Runtime.Pause(true);
+
+        Assert.False(FileDatabase.madeChanges);
+        Assert.True(((ClothingObjectSaveData)SaveFileReader.Decode(File.OpenRead(SavePath), out _)!["9"]).isBought);
+    }
 }
