@@ -11,6 +11,7 @@ import sys
 sys.path.insert(0, os.path.dirname(__file__))
 import body  # noqa: E402
 import animations  # noqa: E402
+import catalogue  # noqa: E402
 import clothes  # noqa: E402
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), '..', '..'))
@@ -26,6 +27,11 @@ def write(path, text):
     os.makedirs(os.path.dirname(full), exist_ok=True)
     with open(full, 'w') as f:
         f.write(text)
+
+
+def rows(entries):
+    """A JSON list with one entry per line, easy to read and to diff."""
+    return '[\n' + ',\n'.join('  ' + json.dumps(e) for e in entries) + '\n]\n'
 
 
 def bone_positions():
@@ -80,7 +86,14 @@ def main():
         write(icon_path + '.svg', svg)
     data = skeleton_json(skins, animations.all_animations())
     write('Skeleton/posy.json', json.dumps(data, indent=1) + '\n')
-    write('Catalogue/clothes_generated.json', json.dumps(clothes.catalogue(), indent=1) + '\n')
+    types, items, categories = catalogue.build()
+    write('Catalogue/clothing_types.json', rows(types))
+    write('Catalogue/clothes.json', rows(items))
+    write('Catalogue/categories.json', rows(categories))
+    for name, svg in catalogue.category_icons().items():
+        write('Art/Categories/%s.svg' % name, svg)
+    for name, svg in catalogue.type_icons(items).items():
+        write('Art/ClothingTypes/%s.svg' % name, svg)
     if '--preview' in sys.argv:
         preview(sys.argv[sys.argv.index('--preview') + 1], base)
 

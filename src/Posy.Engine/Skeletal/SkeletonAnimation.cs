@@ -1,5 +1,8 @@
 using System.Numerics;
+using Posy.Engine.Cameras;
+using Posy.Engine.Content;
 using Posy.Engine.Core;
+using Posy.Engine.Platform;
 using Posy.Engine.Mathematics;
 using Posy.Engine.Rendering;
 
@@ -7,9 +10,9 @@ namespace Posy.Engine.Skeletal;
 
 /// <summary>
 /// Runs a skeleton on an object: advances its animation state every frame, poses it, and draws its slots in
-/// draw order through the skeleton renderer. Skeleton space is the object's local space (world units).
+/// draw order with the world's other renderers (by sorting order). Skeleton space is the object's local space.
 /// </summary>
-public sealed class SkeletonAnimation : Component
+public sealed class SkeletonAnimation : Renderer, ITintable
 {
     private Skeleton? skeleton;
     private AnimationState? state;
@@ -27,9 +30,6 @@ public sealed class SkeletonAnimation : Component
 
     /// <summary>Speed of this skeleton's animations (the frame's scaled time is multiplied by it).</summary>
     public float timeScale = 1f;
-
-    /// <summary>Skeletons and sprites with a higher order are drawn later, in front.</summary>
-    public int sortingOrder;
 
     public Skeleton Skeleton => skeleton ?? throw new InvalidOperationException($"{name} has no skeleton data");
 
@@ -58,40 +58,50 @@ public sealed class SkeletonAnimation : Component
         skeleton.UpdateWorldTransform();
     }
 
-    /// <summary>
-    /// Adds one quad per visible region attachment, in draw order, with corners in world space
-    /// (top left, top right, bottom right, bottom left of the picture).
-    /// </summary>
-    public void CollectQuads(List<SkeletonQuad> quads, Func<string, Sprite?> pictures)
+    public override bool IsVisible => skeleton != null && skeleton.Color.a > 0f;
+
+    /// <summary>Draws every slot's region attachment in draw order, each picture stretched over its rectangle.</summary>
+    protected internal override void Render(Camera camera, IGraphics graphics)
     {
-        if (skeleton == null) return;
         var toWorld = transform.LocalToWorld;
-        Span<Vector2> corners = stackalloc Vector2[4];
-        foreach (var slot in skeleton.Slots)
+        foreach (var slot in Skeleton.Slots)
         {
             if (slot.Attachment is not RegionAttachment region) continue;
-            var color = skeleton.Color * slot.Color * region.Color * region.Material.tint;
-            if (color.a <= 0) continue;
-            var sprite = region.Sprite ??= region.Path.Length > 0 ? pictures(region.Path) : null;
-            if (sprite == null) continue;
-            region.ComputeCorners(corners);
-            Vector2 World(Vector2 p)
-            {
-                var v = Vector3.Transform(new Vector3(slot.Bone.LocalToWorld(p), 0), toWorld);
-                return new Vector2(v.X, v.Y);
-            }
-            quads.Add(new SkeletonQuad(sprite, World(corners[0]), World(corners[1]), World(corners[2]), World(corners[3]), color));
+            var tint = skeleton!.Color * slot.Color * region.Color * region.Material.tint;
+            if (tint.a <= 0f) continue;
+            var picture = region.Sprite ??= region.Path.Length > 0 ? Art.Sprite(region.Path) : null;
+            if (picture == null) continue;
+            var local = AttachmentMatrix(region) * BoneMatrix(slot.Bone) * toWorld;
+            var halfWidth = region.Width / 2f;
+            var halfHeight = region.Height / 2f;
+            if (camera.TryProject(local, -halfWidth, -halfHeight, halfWidth, halfHeight, out var quad))
+                graphics.DrawTexture(picture.Texture, picture.Rect, quad, tint);
         }
     }
+
+    /// <summary>The whole skeleton's tint; fading it fades every slot.</summary>
+    public Color color
+    {
+        get => skeleton?.Color ?? Color.white;
+        set
+        {
+            if (skeleton != null) skeleton.Color = value;
+        }
+    }
+
+    private static Matrix4x4 AttachmentMatrix(RegionAttachment region) =>
+        Matrix4x4.CreateRotationZ(region.Rotation * MathF.PI / 180f) * Matrix4x4.CreateTranslation(region.X, region.Y, 0);
+
+    private static Matrix4x4 BoneMatrix(Bone bone) => new(
+        bone.A, bone.C, 0, 0,
+        bone.B, bone.D, 0, 0,
+        0, 0, 1, 0,
+        bone.WorldX, bone.WorldY, 0, 1);
 
     protected override void Awake()
     {
         if (skeleton == null && skeletonData != null) Initialize(skeletonData);
     }
-
-    protected override void OnEnable() => Runtime.Current.System<SkeletonRenderer>().Add(this);
-
-    protected override void OnDisable() => Runtime.Current.System<SkeletonRenderer>().Remove(this);
 
     protected override void Update() => Advance(Time.DeltaTime);
 }
