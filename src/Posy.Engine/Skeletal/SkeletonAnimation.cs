@@ -61,9 +61,9 @@ public sealed class SkeletonAnimation : Renderer, ITintable
     public override bool IsVisible => skeleton != null && skeleton.Color.a > 0f;
 
     /// <summary>Draws every slot's region attachment in draw order, each picture stretched over its rectangle.</summary>
-    protected internal override void Render(Camera camera, IGraphics graphics)
+    protected internal override void Render(Camera camera, in Matrix4x4 worldToView, IGraphics graphics)
     {
-        var toWorld = transform.LocalToWorld;
+        var toView = transform.LocalToWorld * worldToView;
         foreach (var slot in Skeleton.Slots)
         {
             if (slot.Attachment is not RegionAttachment region) continue;
@@ -71,11 +71,11 @@ public sealed class SkeletonAnimation : Renderer, ITintable
             if (tint.a <= 0f) continue;
             var picture = region.Sprite ??= region.Path.Length > 0 ? Art.Sprite(region.Path) : null;
             if (picture == null) continue;
-            var local = AttachmentMatrix(region) * BoneMatrix(slot.Bone) * toWorld;
+            var local = AttachmentMatrix(region) * BoneMatrix(slot.Bone) * toView;
             var halfWidth = region.Width / 2f;
             var halfHeight = region.Height / 2f;
             if (camera.TryProject(local, -halfWidth, -halfHeight, halfWidth, halfHeight, out var quad))
-                graphics.DrawTexture(picture.Texture, picture.Rect, quad, tint);
+                DrawTexture(graphics, picture.Texture, picture.Rect, quad, tint);
         }
     }
 
