@@ -6,9 +6,9 @@ namespace Posy.Engine.Animation;
 
 /// <summary>
 /// Plays one of a set of named states on its object. The first state added is the default, and the animator
-/// goes back to it whenever its object is deactivated, so an effect plays from the start each time it is shown.
-/// A trigger moves to the state of the same name. Time runs in Update; a non-looping state holds its last pose when it ends,
-/// raises <see cref="StateFinished"/> once, and goes on to its next state if it names one.
+/// goes back to it whenever it is disabled, so an effect plays from the start each time it is shown.
+/// A trigger moves to the state of the same name. Time runs in Update; a non-looping state holds its last
+/// pose when it ends, raises <see cref="StateFinished"/> once, and goes on to its next state if it names one.
 /// </summary>
 public sealed class Animator : Component
 {

@@ -24,7 +24,7 @@ public sealed class TweenHandle
     {
         Id = Interlocked.Increment(ref lastId);
         Target = target;
-        Duration = Math.Max(0f, duration);
+        Duration = Seconds(duration);
         this.begin = begin;
         this.apply = apply;
     }
@@ -60,7 +60,7 @@ public sealed class TweenHandle
 
     public TweenHandle SetDelay(float seconds)
     {
-        Delay = Math.Max(0f, seconds);
+        Delay = Seconds(seconds);
         return this;
     }
 
@@ -79,6 +79,9 @@ public sealed class TweenHandle
     }
 
     public void Cancel() => IsActive = false;
+
+    /// <summary>A usable length: negative, infinite or NaN times (bad data) count as none, so the tween still ends.</summary>
+    private static float Seconds(float value) => float.IsFinite(value) ? Math.Max(0f, value) : 0f;
 
     /// <summary>Moves the tween on by one frame.</summary>
     internal void Advance(float scaledSeconds, float unscaledSeconds)

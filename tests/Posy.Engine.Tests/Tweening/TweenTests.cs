@@ -63,6 +63,23 @@ public class TweenTests
         Assert.Equal(1, calls);
     }
 
+    [Theory]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(float.PositiveInfinity, 0f)]
+    [InlineData(0.2f, float.NaN)]
+    [InlineData(0.2f, -3f)]
+    public void BadTimesStillEndAtTheTargetValue(float duration, float delay)
+    {
+        using var host = HeadlessHost.Start();
+        var obj = new GameObject("a");
+        var completed = false;
+        Tween.MoveLocal(obj, new Vector3(3, 0, 0), duration).SetDelay(delay).OnComplete(() => completed = true);
+        host.Seconds(0.2f);
+        Assert.True(completed);
+        Assert.Equal(new Vector3(3, 0, 0), obj.transform.LocalPosition);
+    }
+
     [Fact]
     public void DelayedTweenStartsFromWhereTheTargetIsWhenTheDelayEnds()
     {
