@@ -20,6 +20,13 @@ public static class UiHostExtensions
 
     public static void TapUi(this HeadlessHost host, Component target) => host.TapUi(RectOf(target));
 
+    /// <summary>Taps the active button named so or labelled so; fails the test with a clear message when there is none.</summary>
+    public static void TapButton(this HeadlessHost host, string nameOrLabel)
+    {
+        var button = UiQuery.FindButton(nameOrLabel) ?? throw new InvalidOperationException($"no active button named or labelled '{nameOrLabel}'");
+        host.TapUi(button.rectTransform);
+    }
+
     /// <summary>Presses at an element's centre, moves by a device offset (y down) over the frames, and releases.</summary>
     public static void DragUi(this HeadlessHost host, RectTransform from, Vector2 deviceOffset, int frames = 10)
     {

@@ -19,6 +19,13 @@ public sealed class EventSystem : IFrameSystem
 
     private readonly Dictionary<int, PointerEventData> presses = new();
 
+    /// <summary>The systems it reads from exist before it is first stepped, never created in the middle of a phase.</summary>
+    public EventSystem()
+    {
+        Runtime.Current.System<InputSystem>();
+        Runtime.Current.System<UiRenderer>();
+    }
+
     public FramePhase Phase => FramePhase.Input;
 
     public int Order => 10;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Posy.Engine.Core;
 
 namespace Posy.Engine.UI;
 
@@ -29,11 +30,15 @@ public class Text : Graphic
 
     private readonly record struct LayoutKey(string text, float fontSize, float width, float height, float scale, bool wrap, bool bestFit, float minSize, float spacing);
 
-    /// <summary>Width of the text on one line, in canvas units.</summary>
-    public float PreferredWidth(UiPainter painter)
+    /// <summary>Width of the widest line without wrapping, in canvas units.</summary>
+    public float preferredWidth
     {
-        var scale = Scale();
-        return TextLayout.Lines(text).Max(l => painter.Graphics.MeasureText(l, fontSize * scale).X / scale);
+        get
+        {
+            var graphics = Runtime.Current.Backend.Graphics;
+            var scale = MathF.Max(1e-4f, Scale());
+            return TextLayout.Lines(text).Max(l => graphics.MeasureText(l, fontSize * scale).X / scale);
+        }
     }
 
     public override void Draw(UiPainter painter, float groupAlpha)

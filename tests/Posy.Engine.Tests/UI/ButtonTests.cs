@@ -52,6 +52,10 @@ public class ButtonTests
         host.TapUi(UiQuery.FindText("Play")!.rectTransform);
         Assert.Equal(1, clicks);
         Assert.Same(button, UiQuery.FindButton("Play"));
+        host.TapButton("Play");
+        host.TapButton("play");
+        Assert.Equal(3, clicks);
+        Assert.Throws<InvalidOperationException>(() => host.TapButton("Stop"));
     }
 
     [Fact]

@@ -57,6 +57,17 @@ public class PointerOverUiTests
     }
 
     [Fact]
+    public void WithoutAnyCanvasNothingIsOverTheInterface()
+    {
+        using var host = HeadlessHost.Start();
+        host.PointerDown(new Vector2(540, 1200));
+        Assert.False(EventSystem.IsPointerOverUI(0));
+        Assert.False(EventSystem.IsPointerOverGameObject());
+        host.PointerUp();
+        host.Frames(2);
+    }
+
+    [Fact]
     public void TheTopCanvasTakesThePointer()
     {
         using var host = HeadlessHost.Start();
