@@ -34,6 +34,7 @@ public class CurrentLoadoutTests
         using (var first = DressupRun.Start())
         {
             EventManager.RequestNewLoadout(first.catalogue.Slot(2));
+            first.Item("hair_bun").Buy();
             EventManager.RequestNewClothing(first.Item("dress_sun"));
             EventManager.RequestNewBackground(first.catalogue.Background("background_castle"));
             file = first.PauseAndReadSaveFile();
@@ -44,9 +45,11 @@ public class CurrentLoadoutTests
         var slot = second.catalogue.Slot(2);
         Assert.Same(slot, second.Outfits.Current);
         Assert.Same(slot, CurrentLoadout.CurrentLoadoutObject);
-        Assert.Equal(["dress_sun", "hair_ponytail"], slot.loadout.clothes.Names());
+        Assert.Equal(["dress_sun", "hair_bun"], slot.loadout.clothes.Names());
         Assert.Equal("background_castle", slot.loadout.background!.name);
-        Assert.Equal(["dress_sun", "hair_ponytail"], second.posy.Worn);
+        Assert.Equal(["dress_sun", "hair_bun"], second.posy.Worn);
+        Assert.True(second.Item("hair_bun").IsBought());
+        Assert.False(second.Item("blouse_red").IsBought());
         Assert.Equal(["background_castle"], second.backgroundsShown);
         Assert.Equal(["blouse_white", "skirt_blue", "hair_ponytail"], second.catalogue.Slot(0).loadout.clothes.Names());
         Assert.Equal(0, second.posy.ReportsSent);
