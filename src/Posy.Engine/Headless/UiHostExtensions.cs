@@ -1,5 +1,6 @@
 using System.Numerics;
 using Posy.Engine.Core;
+using Posy.Engine.Input;
 using Posy.Engine.Platform;
 using Posy.Engine.UI;
 
@@ -12,8 +13,7 @@ public static class UiHostExtensions
     public static Vector2 DevicePointOf(RectTransform target)
     {
         Canvas.ForceUpdateCanvases();
-        var centre = target.WorldCenter();
-        return new Vector2(centre.X, Screen.height - centre.Y);
+        return InputSystem.ScreenToDevice(target.WorldCenter());
     }
 
     public static void TapUi(this HeadlessHost host, RectTransform target) => host.Tap(DevicePointOf(target));

@@ -13,9 +13,6 @@ public sealed class CanvasGroup : UIBehaviour
     public bool blocksRaycasts = true;
     public bool interactable = true;
 
-    /// <summary>When set, groups above this one don't affect it.</summary>
-    public bool ignoreParentGroups;
-
     /// <summary>False when an enabled group on the object or above it switches interaction off.</summary>
     public static bool AllowsInteraction(GameObject obj)
     {
@@ -24,7 +21,6 @@ public sealed class CanvasGroup : UIBehaviour
             var group = t.gameObject.GetComponent<CanvasGroup>();
             if (group == null || !group.enabled) continue;
             if (!group.interactable) return false;
-            if (group.ignoreParentGroups) return true;
         }
         return true;
     }

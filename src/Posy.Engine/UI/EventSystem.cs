@@ -108,10 +108,7 @@ public sealed class EventSystem : IFrameSystem
     {
         for (var t = canvas.transform.Parent; t != null; t = t.Parent)
         {
-            var group = t.gameObject.GetComponent<CanvasGroup>();
-            if (group is not { enabled: true }) continue;
-            if (!group.blocksRaycasts || group.alpha <= 0) return false;
-            if (group.ignoreParentGroups) break;
+            if (t.gameObject.GetComponent<CanvasGroup>() is { enabled: true } group && (!group.blocksRaycasts || group.alpha <= 0)) return false;
         }
         return true;
     }

@@ -6,7 +6,7 @@ namespace Posy.Engine.UI;
 /// Base of pressable controls: an interactable flag (also switched off by canvas groups above) and
 /// the tint of its target graphic for the normal, pressed and disabled looks.
 /// </summary>
-public abstract class Selectable : UIBehaviour
+public abstract class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler
 {
     private Graphic? target;
 
@@ -19,7 +19,20 @@ public abstract class Selectable : UIBehaviour
     public Graphic? targetGraphic { get => target ??= GetComponent<Graphic>(); set => target = value; }
 
     /// <summary>True while a finger that pressed this control is still down and hasn't turned into a drag.</summary>
-    public bool isPressed { get; protected set; }
+    public bool isPressed { get; private set; }
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        if (!IsInteractable()) return;
+        isPressed = true;
+        ApplyTint();
+    }
+
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        isPressed = false;
+        ApplyTint();
+    }
 
     public bool IsInteractable() => interactable && isActiveAndEnabled && CanvasGroup.AllowsInteraction(gameObject);
 
@@ -31,7 +44,7 @@ public abstract class Selectable : UIBehaviour
         ApplyTint();
     }
 
-    protected void ApplyTint()
+    private void ApplyTint()
     {
         if (targetGraphic is not { } g) return;
         g.stateTint = !IsInteractable() ? disabledColor : isPressed ? pressedColor : normalColor;

@@ -50,7 +50,7 @@ public sealed class UiRenderer : IFrameSystem
         if (!obj.activeSelf) return;
         if (!canvasRoot && obj.GetComponent<Canvas>() is { enabled: true }) return;
         var group = obj.GetComponent<CanvasGroup>();
-        if (group is { enabled: true }) alpha = group.ignoreParentGroups ? group.alpha : alpha * group.alpha;
+        if (group is { enabled: true }) alpha *= group.alpha;
         if (alpha <= 0) return;
         var clip = obj.GetComponent<RectMask>() is { enabled: true } && obj.transform is RectTransform;
         if (clip) painter.PushClip((RectTransform)obj.transform);
@@ -68,9 +68,7 @@ public sealed class UiRenderer : IFrameSystem
         for (var t = canvas.transform.Parent; t != null; t = t.Parent)
         {
             var group = t.gameObject.GetComponent<CanvasGroup>();
-            if (group is not { enabled: true }) continue;
-            alpha *= group.alpha;
-            if (group.ignoreParentGroups) break;
+            if (group is { enabled: true }) alpha *= group.alpha;
         }
         return alpha;
     }
