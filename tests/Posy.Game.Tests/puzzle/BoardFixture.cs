@@ -35,7 +35,8 @@ internal sealed class BoardFixture : IDisposable
         Flow = new GameFlow(Board);
         Board.gameScene = Flow;
         Board.gameConfig = new GameConfiguration { defaultTileScore = 10, numExtraMoves = 5, numExtraTime = 15 };
-        Level = Parse(picture, colors, limit, limitType, goals ?? new List<Goal>());
+        // A goal out of reach keeps the game going; a level without goals is won at its first rest.
+        Level = Parse(picture, colors, limit, limitType, goals ?? [new ReachScoreGoal { score = 1_000_000 }]);
         Board.BuildLevel(Level);
         Driver = new GameObject("Scene").AddComponent<SceneInputDriver>();
         Driver.handler = Board.HandleInput;
@@ -52,6 +53,16 @@ internal sealed class BoardFixture : IDisposable
     public List<string> Sounds { get; } = new();
 
     public Tile? At(int x, int y) => Board.GetTile(x, y);
+
+    /// <summary>Puts a new plain candy in the cell (whatever stood there goes back to its pool).</summary>
+    public Tile Put(int x, int y, CandyColor color)
+    {
+        if (Board.GetTile(x, y) is { } old) Board.ReturnToPool(old);
+        var tile = Board.CreateTileFromLevel(new CandyTile { type = (CandyType)color }, x, y)!;
+        tile.transform.Position = Board.tilePositions[x + y * Board.Width];
+        Board.SetTile(tile, x, y);
+        return tile;
+    }
 
     /// <summary>Steps frames until the board is at rest (no gravity round, no lock, no swap), or gives up.</summary>
     public void Settle(float maxSeconds = 60f)

@@ -78,6 +78,6 @@ public sealed partial class GameBoard
             _ => (ComplimentType?)null,
         };
         if (compliment != null) gameScene?.ShowComplimentText(compliment.Value);
-        BoardEvents.RaiseMatchedForCombo(consecutiveCascades);
+        EventManager.MatchedForCombo(consecutiveCascades);
     }
 }
