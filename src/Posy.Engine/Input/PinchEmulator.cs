@@ -23,7 +23,7 @@ internal sealed class PinchEmulator
     /// <summary>A wheel gesture lifts its fingers after this long without a wheel step.</summary>
     public const float WheelIdleSeconds = 0.15f;
 
-    private GestureKind kind;
+    private PinchGesture kind;
     private Vector2 center;
     private float spread;
     private float lastSpread;
@@ -32,14 +32,12 @@ internal sealed class PinchEmulator
     private Vector2 pressPoint;
     private bool ending;
 
-    private enum GestureKind { None, Wheel, Drag }
-
     /// <summary>True while a drag gesture owns the primary button, so the mouse is no finger of its own.</summary>
-    public bool OwnsPointer => kind == GestureKind.Drag;
+    public bool OwnsPointer => kind == PinchGesture.Drag && !ending;
 
-    public void Reset()
+    private void Reset()
     {
-        kind = GestureKind.None;
+        kind = PinchGesture.None;
         ending = false;
         pendingWheel = 0;
     }
@@ -47,26 +45,26 @@ internal sealed class PinchEmulator
     /// <summary>Adds this frame's emulated fingers to the list.</summary>
     public void Step(Vector2 pointer, bool dragStarted, bool dragHeld, float wheel, float deltaSeconds, float screenScale, List<Touch> output)
     {
-        if (ending) { Reset(); }
+        if (ending) Reset();
         switch (kind)
         {
-            case GestureKind.None when dragStarted:
-                Begin(GestureKind.Drag, pointer, screenScale, output);
+            case PinchGesture.None when dragStarted:
+                Begin(PinchGesture.Drag, pointer, screenScale, output);
                 pressPoint = pointer;
                 return;
-            case GestureKind.None when wheel != 0:
-                Begin(GestureKind.Wheel, pointer, screenScale, output);
+            case PinchGesture.None when wheel != 0:
+                Begin(PinchGesture.Wheel, pointer, screenScale, output);
                 pendingWheel = wheel;
                 return;
-            case GestureKind.None:
+            case PinchGesture.None:
                 return;
-            case GestureKind.Drag:
+            case PinchGesture.Drag:
                 var drag = pointer - pressPoint;
                 spread = Clamp(StartSpread * screenScale + 2f * (drag.X + drag.Y), screenScale);
                 Emit(dragHeld ? null : TouchPhase.Ended, output);
                 ending = !dragHeld;
                 return;
-            case GestureKind.Wheel:
+            case PinchGesture.Wheel:
                 var steps = wheel + pendingWheel;
                 pendingWheel = 0;
                 idleSeconds = steps == 0 ? idleSeconds + deltaSeconds : 0;
@@ -78,7 +76,7 @@ internal sealed class PinchEmulator
         }
     }
 
-    private void Begin(GestureKind gesture, Vector2 at, float screenScale, List<Touch> output)
+    private void Begin(PinchGesture gesture, Vector2 at, float screenScale, List<Touch> output)
     {
         kind = gesture;
         center = at;

@@ -18,7 +18,7 @@ public class Text : Graphic
     public float resizeTextMinSize = 10f;
     public float lineSpacing = 1f;
 
-    private LayoutKey cachedKey;
+    private TextLayoutKey cachedKey;
     private List<string> cachedLines = new();
     private float cachedSize;
 
@@ -27,8 +27,6 @@ public class Text : Graphic
 
     /// <summary>The lines of the last layout.</summary>
     public IReadOnlyList<string> lines => cachedLines;
-
-    private readonly record struct LayoutKey(string text, float fontSize, float width, float height, float scale, bool wrap, bool bestFit, float minSize, float spacing);
 
     /// <summary>Width of the widest line without wrapping, in canvas units.</summary>
     public float preferredWidth
@@ -68,7 +66,7 @@ public class Text : Graphic
     /// <summary>Lays the text out for a box in canvas units at a device scale; repeated calls with the same inputs are free.</summary>
     public void Layout(UiPainter painter, float boxWidth, float boxHeight, float scale)
     {
-        var key = new LayoutKey(text, fontSize, boxWidth, boxHeight, scale, wrap, resizeTextForBestFit, resizeTextMinSize, lineSpacing);
+        var key = new TextLayoutKey(text, fontSize, boxWidth, boxHeight, scale, wrap, resizeTextForBestFit, resizeTextMinSize, lineSpacing);
         if (key == cachedKey && cachedLines.Count > 0) return;
         cachedKey = key;
         float Width(string s, float size) => painter.Graphics.MeasureText(s, size * scale).X / scale;

@@ -138,6 +138,20 @@ public class InputTests
         Assert.Equal(0, InputApi.touchCount);
     }
 
+    [Fact]
+    public void APlainPressRightAfterAPinchIsFingerZeroAgain()
+    {
+        using var host = HeadlessHost.Start();
+        var pointer = host.Backend.Pointer;
+        pointer.HoldKey(Key.LeftControl, true);
+        host.PointerDown(new Vector2(500, 1200));
+        pointer.HoldKey(Key.LeftControl, false);
+        host.PointerUp();
+        host.PointerDown(new Vector2(500, 1200));
+        Assert.Equal(1, InputApi.touchCount);
+        Assert.Equal((0, TouchPhase.Began, false), (InputApi.GetTouch(0).fingerId, InputApi.GetTouch(0).phase, InputApi.GetTouch(0).isEmulated));
+    }
+
     private static Touch[] Fingers()
     {
         Assert.Equal(2, InputApi.touchCount);
