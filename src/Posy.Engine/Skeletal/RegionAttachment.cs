@@ -43,14 +43,14 @@ public sealed class RegionAttachment(string name) : Attachment(name)
     };
 
     /// <summary>
-    /// A copy that draws another picture with another material, straight alpha, and keeps this region's size
-    /// and placement, so that a recoloured picture drawn over the same area fits exactly.
+    /// A copy that draws another picture (an art path, loaded when first drawn) with another material, straight
+    /// alpha, keeping this region's size and placement, so that a recoloured picture drawn over the same area fits exactly.
     /// </summary>
-    public RegionAttachment GetRemappedClone(Sprite sprite, SkeletonMaterial material)
+    public RegionAttachment GetRemappedClone(string picturePath, SkeletonMaterial material)
     {
         var clone = (RegionAttachment)Copy();
-        clone.Sprite = sprite;
-        clone.Path = sprite.Name;
+        clone.Path = picturePath;
+        clone.Sprite = null;
         clone.Material = material with { premultipliedAlpha = false };
         return clone;
     }

@@ -66,16 +66,17 @@ public class SkinTests
     public void RemappedCloneKeepsTheGeometryWithANewPicture()
     {
         var original = (RegionAttachment)SkeletonFixture.Data().FindSkin("mittens")!.GetAttachment(1, "hand")!;
-        var picture = new Sprite(new HeadlessTexture(300, 20, new byte[300 * 20 * 4]), new UvRect(0, 0, 300, 20), new(0.5f, 0.5f), 100, "Art/mitten_red");
+        original.Sprite = new Sprite(new HeadlessTexture(300, 20, new byte[300 * 20 * 4]), new UvRect(0, 0, 300, 20), new(0.5f, 0.5f), 100, "Art/mitten");
         var material = new SkeletonMaterial("clothes", new Color(1, 1, 1), premultipliedAlpha: true);
-        var clone = original.GetRemappedClone(picture, material);
+        var clone = original.GetRemappedClone("Art/mitten_red", material);
         Assert.Equal((original.X, original.Y, original.Rotation, original.Width, original.Height), (clone.X, clone.Y, clone.Rotation, clone.Width, clone.Height));
-        Assert.Same(picture, clone.Sprite);
         Assert.Equal("Art/mitten_red", clone.Path);
+        Assert.Null(clone.Sprite);
         Assert.False(clone.Material.premultipliedAlpha);
+        Assert.Equal("clothes", clone.Material.name);
         Assert.Equal("hand", clone.Name);
         Assert.Equal("Art/mitten", original.Path);
-        Assert.Null(original.Sprite);
+        Assert.NotNull(original.Sprite);
     }
 
     [Fact]
