@@ -47,6 +47,7 @@ public sealed partial class GameBoard
         StopAllCoroutines();
         ClearSuggestedMatch();
         runningGravityRounds = 0;
+        regenerationExhausted = false;
         var size = level.width * level.height;
         tiles = new List<Tile?>(size);
         honeys = new List<Posy.Engine.Core.GameObject?>(size);

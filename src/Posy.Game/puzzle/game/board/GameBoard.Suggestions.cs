@@ -24,7 +24,7 @@ public sealed partial class GameBoard
         if (GameFinished) yield break;
         if (possibleSwaps.Count == 0)
         {
-            StartCoroutine(RegenerateLevel());
+            if (!regenerationExhausted) StartCoroutine(RegenerateLevel());
             yield break;
         }
         yield return TimeBetweenRandomMatchSuggestions;
@@ -116,9 +116,10 @@ public sealed partial class GameBoard
             DetectPossibleSwaps();
             if (possibleSwaps.Count > 0) break;
             // A board whose candies can never line up (too few of them) would otherwise lock play for ever.
-            if (attempt >= MaxRegenerationAttempts || !tiles.Any(IsNormalCandy))
+            if (attempt + 1 >= MaxRegenerationAttempts || !tiles.Any(IsNormalCandy))
             {
                 Posy.Engine.Logging.Log.Error($"Level {level?.id}: no swap possible after regenerating the board {attempt + 1} times");
+                regenerationExhausted = true;
                 break;
             }
         }
@@ -126,7 +127,10 @@ public sealed partial class GameBoard
         ApplyGravity();
     }
 
-    public const int MaxRegenerationAttempts = 50;
+    public const int MaxRegenerationAttempts = 20;
+
+    /// <summary>Set when regeneration could not make a swap possible; the board then stays as it is until it is rebuilt.</summary>
+    public bool regenerationExhausted;
 
     private void Replace(Tile old, int x, int y, List<CandyColor> colors)
     {
