@@ -29,7 +29,8 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
         if (!PrepareArt(backend, pacer)) return Quit(backend);
 
         GameScenes.RegisterAll();
-        var first = options.Scene ?? GameScenes.First;
+        if (options.Outfit is { } outfit && !OutfitScene.Prepare(outfit)) return 2;
+        var first = options.Outfit != null ? OutfitScene.Name : options.Scene ?? GameScenes.First;
         if (!SceneManager.IsRegistered(first))
         {
             Log.Error($"Scene '{first}' is not registered.");

@@ -15,6 +15,7 @@ public sealed record DesktopOptions
     public float? QuitAfter { get; init; }
     public string? Scene { get; init; }
     public string? FrameTimesPath { get; init; }
+    public string? Outfit { get; init; }
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -31,6 +32,8 @@ public sealed record DesktopOptions
           --quit-after SECONDS       quit cleanly (saving as on closing the window) after SECONDS
           --scene NAME               start in the registered scene NAME instead of the first one
           --frame-times FILE         write each frame's update and draw times to FILE (CSV, for benchmarks)
+          --outfit NAME              show Posy alone in a preset look (everyday, princess, winter, summer, party,
+                                     sport, pyjamas, bedroom) or in the saved outfit ("stored")
           --help                     show this text
         """;
 
@@ -84,6 +87,9 @@ public sealed record DesktopOptions
                     break;
                 case "--frame-times":
                     options = options with { FrameTimesPath = NotBlank(name, Value()) };
+                    break;
+                case "--outfit":
+                    options = options with { Outfit = NotBlank(name, Value()) };
                     break;
                 case "--help":
                 case "-h":
