@@ -30,7 +30,9 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
 
         GameScenes.RegisterAll();
         if (options.Outfit is { } outfit && !OutfitScene.Prepare(outfit)) return 2;
-        var first = options.Outfit != null ? OutfitScene.Name : options.Scene ?? GameScenes.First;
+        if (options.Level is { } level) Match3SceneBuilder.levelToPlay = level;
+        var first = options.Outfit != null ? OutfitScene.Name
+            : options.Scene ?? (options.Level != null ? Match3SceneBuilder.Name : GameScenes.First);
         if (!SceneManager.IsRegistered(first))
         {
             Log.Error($"Scene '{first}' is not registered.");
@@ -99,17 +101,13 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
         }
         while (!preloader.IsLoaded);
         preloader.Upload();
-        // The loaded pixels now live in textures: give their managed copies back before the game starts.
-        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
-        NativeHeap.Trim();
-        Log.Info($"Art ready: {preloader.Count} pictures at scale {Art.Scale:0.###} ({preloader.CacheHits} from the cache) in {clock.ElapsedMilliseconds} ms; atlas pages {string.Join(", ", preloader.PageSizes)}");
+        Log.Info($"Art ready: {preloader.Count} pictures at scale {Art.Scale:0.###} ({preloader.CacheHits} from the cache) in {clock.ElapsedMilliseconds} ms");
         return true;
     }
 
     private static int Quit(RaylibBackend backend)
     {
         Runtime.Current.Quit();
-        Log.Info($"Memory at quit: resident {Environment.WorkingSet / (1 << 20)} MB, managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / (1 << 20)} MB, committed {GC.GetGCMemoryInfo().TotalCommittedBytes / (1 << 20)} MB");
         Log.Info("Bye.");
         return 0;
     }

@@ -14,6 +14,7 @@ public sealed record DesktopOptions
     public IReadOnlyList<ScreenshotRequest> Screenshots { get; init; } = Array.Empty<ScreenshotRequest>();
     public float? QuitAfter { get; init; }
     public string? Scene { get; init; }
+    public int? Level { get; init; }
     public string? FrameTimesPath { get; init; }
     public string? Outfit { get; init; }
     public bool Help { get; init; }
@@ -31,6 +32,7 @@ public sealed record DesktopOptions
           --screenshot PATH@SECONDS  write a PNG of the frame at SECONDS of game time (repeatable)
           --quit-after SECONDS       quit cleanly (saving as on closing the window) after SECONDS
           --scene NAME               start in the registered scene NAME instead of the first one
+          --level N                  play puzzle level N at once (opens Match3Scene)
           --frame-times FILE         write each frame's update and draw times to FILE (CSV, for benchmarks)
           --outfit NAME              show Posy alone in a preset look (everyday, princess, winter, summer, party,
                                      sport, pyjamas, bedroom) or in the saved outfit ("stored")
@@ -84,6 +86,12 @@ public sealed record DesktopOptions
                     break;
                 case "--scene":
                     options = options with { Scene = NotBlank(name, Value()) };
+                    break;
+                case "--level":
+                    var levelText = Value();
+                    if (!int.TryParse(levelText, NumberStyles.None, CultureInfo.InvariantCulture, out var level) || level < 1)
+                        throw new OptionException($"--level needs a level number of 1 or more, not \"{levelText}\".");
+                    options = options with { Level = level };
                     break;
                 case "--frame-times":
                     options = options with { FrameTimesPath = NotBlank(name, Value()) };

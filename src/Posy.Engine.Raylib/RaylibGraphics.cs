@@ -15,6 +15,9 @@ namespace Posy.Engine.Raylib;
 /// </summary>
 public sealed class RaylibGraphics : IGraphics, IDisposable
 {
+    /// <summary>The widest game area, as width over height; wider windows get bars at the sides.</summary>
+    public const float MaxAspect = 0.75f;
+
     private readonly RaylibFonts fonts;
     private readonly Stack<(int x, int y, int w, int h)> clips = new();
     private readonly List<string> screenshotRequests = new();
@@ -50,8 +53,11 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     /// <summary>Reads the window's framebuffer size and places the game area in it.</summary>
     public void UpdateViewport()
     {
+        var renderWidth = Math.Max(1, Raylib_cs.Raylib.GetRenderWidth());
         renderHeight = Math.Max(1, Raylib_cs.Raylib.GetRenderHeight());
-        (offsetX, Width, Height) = WindowLayout.GameArea(Raylib_cs.Raylib.GetRenderWidth(), renderHeight);
+        Height = renderHeight;
+        Width = Math.Min(renderWidth, (int)MathF.Round(renderHeight * MaxAspect));
+        offsetX = (renderWidth - Width) / 2;
     }
 
     public ITexture CreateTexture(int width, int height, byte[] rgba) => RaylibTexture.FromRgba(width, height, rgba);

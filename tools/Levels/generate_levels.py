@@ -11,6 +11,7 @@ Run from the repository root: python3 tools/Levels/generate_levels.py
 """
 import json
 import os
+import random
 
 OUT = os.path.join(os.path.dirname(__file__), "..", "..", "content", "Levels")
 
@@ -64,6 +65,39 @@ def plain(width, height, **cells):
     return [" ".join(r) for r in grid]
 
 
+def settled(rows, colors, seed):
+    """Gives every random cell a fixed colour, so that no line of three stands anywhere at the start.
+    The board itself only looks left and up when it draws random candies, so candies placed by hand
+    (special candies in teaching levels) could otherwise be matched away before the child sees them."""
+    rng = random.Random(seed)
+    cells = [row.split() for row in rows]
+    height, width = len(cells), len(cells[0])
+
+    def colour_at(x, y):
+        if not (0 <= x < width and 0 <= y < height):
+            return None
+        kind = cells[y][x].partition(":")[0]
+        return kind[0] if kind and kind[0] in COLORS else None
+
+    for y in range(height):
+        for x in range(width):
+            kind, sep, element = cells[y][x].partition(":")
+            if kind != ".":
+                continue
+            allowed = [c for c in colors if not makes_line(colour_at, x, y, c)]
+            cells[y][x] = rng.choice(allowed or list(colors)) + sep + element
+    return [" ".join(r) for r in cells]
+
+
+def makes_line(colour_at, x, y, c):
+    for dx, dy in ((1, 0), (0, 1)):
+        for start in (-2, -1, 0):
+            window = [(x + (start + i) * dx, y + (start + i) * dy) for i in range(3)]
+            if all((wx, wy) == (x, y) or colour_at(wx, wy) == c for wx, wy in window):
+                return True
+    return False
+
+
 def score(points):
     return {"$type": "ReachScoreGoal", "score": points}
 
@@ -92,7 +126,14 @@ def all_chocolate():
     return {"$type": "DestroyAllChocolateGoal", "completed": False}
 
 
+def has_special_candy(rows):
+    tokens = [t.partition(":")[0] for row in rows for t in row.split()]
+    return any(t == "*" or (len(t) == 2 and t[1] in SPECIALS) for t in tokens)
+
+
 def level(rows, goals, limit, colors, limit_type="Moves", award=None, collectable_chance=0, boosters=0):
+    if has_special_candy(rows):
+        rows = settled(rows, colors, seed=sum(map(ord, "".join(rows))))
     width, height, tiles = board(rows)
     data = {
         "width": width,

@@ -9,5 +9,6 @@ public static class GameScenes
     public static void RegisterAll()
     {
         SceneManager.Register(DemoScene.Name, DemoScene.Build);
+        SceneManager.Register(Match3SceneBuilder.Name, Match3SceneBuilder.Build);
     }
 }

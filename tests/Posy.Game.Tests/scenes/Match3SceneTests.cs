@@ -1,0 +1,94 @@
+using System.Numerics;
+using Brixel.Game.Common;
+using Brixel.Game.Scenes;
+using Posy.Engine.Cameras;
+using Posy.Engine.Core;
+using Posy.Engine.Headless;
+using Posy.Engine.Logging;
+using Posy.Engine.UI;
+
+namespace Posy.Game.Tests.scenes;
+
+/// <summary>The puzzle scene opened straight on a level, as the desktop's --level option does.</summary>
+public class Match3SceneTests
+{
+    private static (HeadlessHost host, Match3PlayController controller) Open(int level)
+    {
+        var host = HeadlessHost.Start();
+        GameScenes.RegisterAll();
+        Match3SceneBuilder.levelToPlay = level;
+        SceneManager.LoadSceneNow(Match3SceneBuilder.Name);
+        host.Frame();
+        return (host, GameObject.FindObjectOfType<Match3PlayController>()!);
+    }
+
+    private static string TextOf(string name) => GameObject.Find(name)!.GetComponent<Text>()!.text;
+
+    [Theory]
+    [InlineData(3, "18", "moves left", 2)]
+    [InlineData(26, "60", "time left", 1)]
+    [InlineData(22, "20", "moves left", 1)]
+    public void The_level_starts_at_once_and_the_display_shows_its_number_limit_and_goals(int level, string limit, string limitKind, int goalWidgets)
+    {
+        var (host, controller) = Open(level);
+        using var _ = host;
+        host.Seconds(0.1f);
+
+        Assert.True(controller.gameStarted);
+        Assert.Equal("Level " + level, TextOf("Level"));
+        Assert.Equal(limitKind, TextOf("Limit title"));
+        // A time level shows the plain seconds until its countdown takes the first one.
+        Assert.StartsWith(limit == "60" ? "00:5" : limit, TextOf("Limit"));
+        Assert.Equal(goalWidgets, GameObject.Find("GoalRow")!.transform.ChildCount);
+        Assert.All(controller.board.tiles.Where((t, i) => controller.board.level!.tiles[i] is not HoleTile), t => Assert.NotNull(t));
+    }
+
+    [Fact]
+    public void A_level_that_cannot_be_loaded_gives_a_message_and_the_scene_keeps_running()
+    {
+        var (host, controller) = Open(999);
+        using var _ = host;
+
+        host.Seconds(1f);
+
+        Assert.False(controller.levelLoaded);
+        Assert.False(controller.gameStarted);
+        Assert.Contains(Log.Lines, l => l.isError && l.message.Contains("999"));
+        Assert.Equal("Oops!", TextOf("Title"));
+    }
+
+    [Fact]
+    public void Dragging_a_candy_onto_a_neighbour_that_makes_a_line_costs_one_move_and_scores()
+    {
+        var (host, controller) = Open(1);
+        using var _ = host;
+        var board = controller.board;
+        host.Seconds(2f);
+        board.DetectPossibleSwaps();
+        var swap = board.possibleSwaps[0];
+
+        host.Drag(DevicePoint(board, swap.tileA), DevicePoint(board, swap.tileB), frames: 4);
+        host.Seconds(4f);
+
+        Assert.Equal((board.level!.limit - 1).ToString(), TextOf("Limit"));
+        Assert.True(board.gameState.score > 0);
+        Assert.Equal(board.gameState.score.ToString(), TextOf("Score"));
+    }
+
+    [Fact]
+    public void Cells_above_the_board_are_hidden_behind_the_curtain_and_the_frame()
+    {
+        var (host, _) = Open(9);
+        using var __ = host;
+
+        Assert.NotNull(GameObject.Find("BoardCurtain"));
+        Assert.NotNull(GameObject.Find("BoardFrame"));
+    }
+
+    private static Vector2 DevicePoint(GameBoard board, Tile tile)
+    {
+        var camera = Camera.main!;
+        var screen = camera.WorldToScreenPoint(board.tilePositions[board.tiles.IndexOf(tile)]);
+        return new Vector2(screen.X, camera.pixelHeight - screen.Y);
+    }
+}
