@@ -171,4 +171,22 @@ public class GameStateTests
         Assert.Null(fixture.At(0, 0));
         Assert.NotNull(fixture.At(1, 0));
     }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("{ \"width\": 3, \"height\": 3, \"tiles\": [] }")]
+    public void A_board_asked_for_a_missing_or_damaged_level_says_so_and_keeps_its_board(string? file)
+    {
+        using var fixture = new BoardFixture("R B\nY G");
+        using var content = new TempContent();
+        if (file != null) content.Write("Levels/5.json", file);
+        var before = fixture.Picture();
+        fixture.Board.levelToLoad = 5;
+
+        Assert.False(fixture.Board.LoadLevel());
+
+        Assert.Equal(before, fixture.Picture());
+        Assert.Contains(Posy.Engine.Logging.Log.Lines, l => l.isError && l.message.Contains("could not load level 5"));
+        fixture.Host.Seconds(1f);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brixel.Game.Common;
+using Posy.Engine.Content;
 using Posy.Engine.Core;
 using Posy.Engine.Headless;
 using Posy.Engine.Platform;
@@ -21,6 +22,9 @@ public static class TileArt
 
     /// <summary>Connects a lookup from art path (for example "Art/Match3/candy_red") to sprite.</summary>
     public static void Use(Func<string, Sprite?> lookup) => source = lookup;
+
+    /// <summary>Draws the board with the game's SVG art from the content folder.</summary>
+    public static void UseContentArt() => Use(path => Art.Sprite(path));
 
     public static Sprite Sprite(string name) => source?.Invoke(Folder + name) ?? Plain(name);
 
