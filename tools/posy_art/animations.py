@@ -58,11 +58,11 @@ def hop_keys(start, height, squash=True):
 
 def enter_scene():
     move, size = hop_keys(0, 1.1)
-    wave_rows = wiggle(1.0, 1.8, 0.2, 20, -20, 0)
+    wave_rows = wiggle(1.0, 1.8, 0.2, 40, 5, 0)
     return {'duration': 2.1, 'bones': {
         'root': {'translate': keys('translate', *move), 'scale': keys('scale', *size)},
         'arm_upper_r': {'rotate': keys('rotate', (0, 0), (0.3, -35), (0.6, 0))},
-        'arm_upper_l': {'rotate': keys('rotate', (0, 0), (0.3, 35), (0.8, 40), (1.0, 150), (1.8, 150), (2.1, 0))},
+        'arm_upper_l': {'rotate': keys('rotate', (0, 0), (0.3, 35), (0.8, 40), (1.0, 140), (1.8, 140), (2.1, 0))},
         'arm_lower_l': {'rotate': keys('rotate', *wave_rows)},
         'head': {'rotate': keys('rotate', (0, 0), (1.0, 0), (1.3, 6), (1.8, 6), (2.1, 0))},
         'hair': {'rotate': keys('rotate', (0, 0), (0.36, -4), (0.6, 4), (0.9, 0))},
@@ -70,9 +70,9 @@ def enter_scene():
 
 
 def wave():
-    rows = wiggle(0.35, 1.95, 0.2, 22, -22, 0)
+    rows = wiggle(0.35, 1.95, 0.2, 40, 5, 0)
     return {'duration': 2.3, 'bones': {
-        'arm_upper_l': {'rotate': keys('rotate', (0, 0), (0.35, 155), (1.95, 155), (2.3, 0))},
+        'arm_upper_l': {'rotate': keys('rotate', (0, 0), (0.35, 140), (1.95, 140), (2.3, 0))},
         'arm_lower_l': {'rotate': keys('rotate', (0, 0), *rows)},
         'head': {'rotate': keys('rotate', (0, 0), (0.4, 7), (1.9, 7), (2.3, 0))},
         'torso': {'rotate': keys('rotate', (0, 0), (0.4, -2), (1.9, -2), (2.3, 0))},
@@ -80,7 +80,8 @@ def wave():
 
 
 def twirl():
-    spin = [(0.1, 1, 1), (0.35, 0.02, 1), (0.6, -1, 1), (0.85, -0.02, 1), (1.1, 1, 1)]
+    # A turn seen from the front: she narrows, flips through edge-on in a blink, and widens again.
+    spin = [(0.1, 1, 1), (0.33, 0.15, 1), (0.37, -0.15, 1), (0.6, -1, 1), (0.83, -0.15, 1), (0.87, 0.15, 1), (1.1, 1, 1)]
     return {'duration': 1.6, 'bones': {
         'root': {'scale': keys('scale', (0, 1, 1), *spin, (1.6, 1, 1)),
                  'translate': keys('translate', (0, 0, 0), (0.1, 0, 0), (0.6, 0, 0.35), (1.1, 0, 0), (1.6, 0, 0))},

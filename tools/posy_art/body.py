@@ -60,9 +60,10 @@ def arm_slots(s):
 SLOTS = ([('hair_back', 'hair')] + leg_slots('r') + leg_slots('l')
          + [('torso', 'torso'), ('hips', 'hips'), ('bottoms_hips', 'hips'), ('skirt', 'hips'), ('top_torso', 'torso'),
             ('dress_skirt', 'hips'), ('dress_torso', 'torso'), ('necklace', 'torso'), ('jacket_torso', 'torso'), ('bag', 'torso')]
+         + [('head', 'head'), ('earrings', 'head'), ('eyes', 'head'), ('mouth', 'head'), ('glasses', 'head')]
+         # Arms come after the face so that a raised, waving arm stays in front of her head and hair.
          + arm_slots('r') + arm_slots('l')
-         + [('head', 'head'), ('earrings', 'head'), ('eyes', 'head'), ('mouth', 'head'), ('glasses', 'head'),
-            ('hair_front', 'hair'), ('hat', 'hair')])
+         + [('hair_front', 'hair'), ('hat', 'hair')])
 
 SLOT_DEFAULTS = {'eyes': 'eyes_open', 'mouth': 'mouth_smile'}
 

@@ -48,9 +48,9 @@ public static class OutfitScene
         var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         camera.transform.Position = new Vector3(0, 0, -10);
         camera.AddComponent<Camera>().orthographicSize = DemoScene.HalfHeight;
-        var stage = new GameObject("Stage");
-        stage.AddComponent<OutfitStage>();
         var catalogue = Catalogue.Shipped;
+        var stage = new GameObject("Stage");
+        stage.AddComponent<OutfitStage>().fallback = catalogue.Backgrounds.Get(0);
         if (look == Stored)
         {
             DressupContent.Ensure(catalogue);
