@@ -1,0 +1,82 @@
+using System.Numerics;
+using Posy.Engine.Core;
+using Posy.Engine.Logging;
+
+/// <summary>
+/// The stage behind the character: every background's scenery is made once, hidden, and the one
+/// asked for is shown. Changing from one shown background to another happens behind the curtain.
+/// </summary>
+public sealed class BackgroundController : Component
+{
+    public BackgroundObject? initial;
+    public BackgroundObjectList allBackgrounds = new();
+    public TransitionCanvasController transitionCanvasController = null!;
+    /// <summary>Makes the scenery object of a background under the given parent.</summary>
+    public Func<BackgroundObject, Transform, GameObject> sceneryTemplate = StageScenery.Create;
+    public BackgroundObject? current;
+    public GameObject? currentBackground;
+    public readonly Dictionary<BackgroundObject, GameObject> backgroundPool = new();
+
+    protected override void Awake()
+    {
+        foreach (var background in allBackgrounds.GetList())
+        {
+            var scenery = sceneryTemplate(background, transform);
+            scenery.transform.SetParent(transform, false);
+            scenery.transform.LocalEulerAngles = Vector3.Zero;
+            scenery.transform.LocalPosition = Vector3.Zero;
+            backgroundPool[background] = scenery;
+            scenery.SetActive(false);
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        EventManager.OnRequestedBackgroundChange += OnRequestedBackgroundChange;
+        EventManager.OnBoughtItem += OnBoughtItem;
+    }
+
+    protected override void OnDisable()
+    {
+        EventManager.OnRequestedBackgroundChange -= OnRequestedBackgroundChange;
+        EventManager.OnBoughtItem -= OnBoughtItem;
+    }
+
+    public void OnRequestedBackgroundChange(BackgroundObject? background)
+    {
+        if (background != null && !backgroundPool.ContainsKey(background))
+        {
+            Log.Error($"Background {background.name} is not one of the stage's backgrounds; the stage stays as it is.");
+            return;
+        }
+        if (background != null && currentBackground != null)
+        {
+            if (background != current) transitionCanvasController.FadeIn();
+            transitionCanvasController.onComplete = () => SwapTo(background);
+            return;
+        }
+        if (background != null)
+        {
+            Show(background);
+            return;
+        }
+        currentBackground?.SetActive(false);
+        Show(initial);
+    }
+
+    private void OnBoughtItem(IBuyable item) => EventManager.RequestNewBackground(current);
+
+    private void SwapTo(BackgroundObject? background)
+    {
+        currentBackground?.SetActive(false);
+        Show(background ?? initial);
+        transitionCanvasController.FadeOut();
+    }
+
+    private void Show(BackgroundObject? background)
+    {
+        current = background;
+        currentBackground = background != null && backgroundPool.TryGetValue(background, out var scenery) ? scenery : null;
+        currentBackground?.SetActive(true);
+    }
+}

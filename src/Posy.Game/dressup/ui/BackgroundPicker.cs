@@ -1,0 +1,21 @@
+using Posy.Engine.Rendering;
+
+/// <summary>The stage backgrounds. Every press shows the background, bought or not, so it can be seen first.</summary>
+public sealed class BackgroundPicker : CatalogueListPicker<BackgroundObject>
+{
+    public BackgroundObjectList allBackgrounds = new();
+
+    public IReadOnlyDictionary<BackgroundObject, ContentButton> backgroundButtons => buttons;
+
+    protected override IReadOnlyList<BackgroundObject> Items() => allBackgrounds.GetList();
+
+    protected override string NameOf(BackgroundObject item) => item.name;
+
+    protected override Sprite? SpriteOf(BackgroundObject item) => DressupArt.Sprite(item.SpritePath);
+
+    protected override Action BoughtAction(BackgroundObject item) => () => EventManager.RequestNewBackground(item);
+
+    protected override Action LockedAction(BackgroundObject item) => () => EventManager.RequestNewBackground(item);
+
+    protected override void RememberButton(BackgroundObject item, ContentButton button) => item.ContentButton = button as IContentButton;
+}

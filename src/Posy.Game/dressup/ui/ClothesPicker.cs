@@ -1,0 +1,241 @@
+using Posy.Engine.Core;
+using Posy.Engine.Tweening;
+using Posy.Engine.UI;
+
+/// <summary>
+/// The clothes of one category, behind a row of clothing-type tabs. The first tab is shown at once,
+/// the others fade in one after another; pressing a tab, or pulling the clothes past an end, slides
+/// the old clothes out and the new ones in from the side of the tab that was chosen.
+/// </summary>
+public sealed class ClothesPicker : PickerPanel
+{
+    public ClothingObjectList emptyClothes = new();
+    public Prefab clothingTypeButtonTemplate = null!;
+    public ScrollRect clotheTypesScrollView = null!;
+    public ClothingTypeList allClothingTypes = new();
+    public Ease fadeCurve = Ease.OutQuad;
+    public float waitForInBetween = 0.1f;
+    public float fadeTime = 1f;
+    public float simulatedScrollingSpeed = 0.5f;
+    public ClothingTypeObject? current;
+    public readonly OrderedDictionary<ClothingTypeObject, ContentButton> typeButtons = new();
+    public Dictionary<ClothingObject, ContentButton> clotheButtons = new();
+    private readonly Dictionary<ClothingTypeObject, ClothingList> typeClothes = new();
+
+    private RectTransform TabRow => clotheTypesScrollView.content!;
+
+    private PanelAnimationState Lock => AnimationState ??= PanelScroller.AnimationState;
+
+    public override void Activate(object? obj, Action? onComplete, PanelSide moveFromSide)
+    {
+        scrollableContent.gameObject.SetActive(true);
+        TabRow.gameObject.SetActive(true);
+        if (obj is ClothingList clothingList)
+        {
+            CreateClotheTypeButtons(clothingList);
+            AppearClothingTypeButtons();
+        }
+        base.Activate(null, onComplete, moveFromSide);
+    }
+
+    public override void Deactivate(Action? onComplete, PanelSide moveToSide)
+    {
+        base.Deactivate(() =>
+        {
+            RecycleClothes();
+            scrollableContent.gameObject.SetActive(false);
+            onComplete?.Invoke();
+        }, moveToSide);
+        DisappearClothingTypeButtons(() =>
+        {
+            foreach (var tab in typeButtons.Values) RecycleButton(tab, PickerPanelType.ClothingType);
+            TabRow.gameObject.SetActive(false);
+        });
+        EventManager.FocusedClothingTypeChanged(ClothingType.None);
+    }
+
+    public override ContentButton GetPooledButton(PickerPanelType buttonType) => TakeFromPool(buttonType, clothingTypeButtonTemplate);
+
+    public override void SideOfPanelReached(PanelSide side)
+    {
+        if (Lock.inAnAnimation) return;
+        var position = current == null ? 0 : Math.Max(0, typeButtons.IndexOf(current));
+        var next = side == PanelSide.Right ? position - 1 : position + 1;
+        if (next < 0 || next >= typeButtons.Count) return;
+        var type = typeButtons.GetAt(next).Key;
+        DecideAnimationState(type);
+        SwitchTab(type);
+    }
+
+    public void CreateClotheTypeButtons(ClothingList clothes)
+    {
+        ForgetPreviousTabs();
+        var present = clothes.clothes.Where(c => c != null).Select(c => c!.ExternalType).ToHashSet();
+        typeButtons.Clear();
+        typeClothes.Clear();
+        var types = allClothingTypes.GetList();
+        for (var i = 0; i < types.Count; i++)
+        {
+            var type = types[i];
+            if (!present.Contains(type.ExternalType)) continue;
+            var tab = GetPooledButton(PickerPanelType.ClothingType);
+            tab.backgroundImage.sprite = DressupArt.Sprite(type.SpritePath);
+            tab.rectTransform.SetParent(TabRow, false);
+            tab.gameObject.name = "Tab " + type.ExternalType;
+            tab.rectTransform.SetSiblingIndex(i);
+            typeButtons.Add(type, tab);
+            SetAlpha(tab.gameObject, 0);
+            var list = new ClothingList { clothes = clothes.clothes.Where(c => c != null && c.ExternalType == type.ExternalType).ToList() };
+            typeClothes[type] = list;
+            tab.actionOnClick = () => SwitchTab(type);
+            if (typeButtons.Count == 1)
+            {
+                current = type;
+                CreateClotheButtons(list);
+                EventManager.FocusedClothingTypeChanged(type.ExternalType);
+            }
+        }
+    }
+
+    public void AppearClothingTypeButtons()
+    {
+        var k = 0;
+        foreach (var tab in typeButtons.Values)
+        {
+            if (k == 0)
+            {
+                // The first tab shows at once: a fade of no length, done before anything is drawn.
+                SetAlpha(tab.gameObject, tab.selectedColor.a);
+                tab.Select();
+            }
+            else
+            {
+                var shown = tab;
+                Fade(tab.gameObject, tab.defaultColor.a, waitForInBetween * k, fadeTime, () => shown.Deselect());
+            }
+            k++;
+        }
+    }
+
+    public void DisappearClothingTypeButtons(Action? onComplete)
+    {
+        var count = TabRow.ChildCount;
+        if (count == 0)
+        {
+            onComplete?.Invoke();
+            return;
+        }
+        for (var j = 0; j < count; j++)
+            Fade(TabRow.GetChild(j).gameObject, 0, waitForInBetween * j, fadeTime, j == count - 1 ? onComplete : null);
+    }
+
+    public void CreateClotheButtons(ClothingList clothes)
+    {
+        clotheButtons = new Dictionary<ClothingObject, ContentButton>();
+        var items = clothes.clothes;
+        for (var k = 0; k <= items.Count; k++)
+        {
+            var item = k == 0 ? EmptyItemFor(items) : items[k - 1];
+            if (item == null || clotheButtons.ContainsKey(item)) continue;
+            var button = base.GetPooledButton(PickerPanelType.Clothes);
+            if (button is ClothingContentButton clothing) clothing.SetForegroundImage(DressupArt.Sprite(item.IconSpritePath));
+            button.rectTransform.SetParent(scrollableContent, false);
+            button.gameObject.name = item.name;
+            button.rectTransform.SetSiblingIndex(k);
+            clotheButtons[item] = button;
+            item.ContentButton = button as IContentButton;
+            var wear = item;
+            PriceBadge.Show(item, button, () => EventManager.RequestNewClothing(wear), () => EventManager.RequestNewClothing(wear));
+        }
+    }
+
+    /// <summary>Which side the clothes leave to and come from when moving to that tab.</summary>
+    public void DecideAnimationState(ClothingTypeObject type)
+    {
+        if (type == current) return;
+        var from = current == null ? 0 : Math.Max(0, typeButtons.IndexOf(current));
+        var to = Math.Max(0, typeButtons.IndexOf(type));
+        Lock.appearFrom = to >= from ? PanelSide.Right : PanelSide.Left;
+        Lock.disappearTo = to < from ? PanelSide.Right : PanelSide.Left;
+    }
+
+    private void SwitchTab(ClothingTypeObject type)
+    {
+        if (Lock.inAnAnimation) return;
+        Lock.inAnAnimation = true;
+        DecideAnimationState(type);
+        current = type;
+        EventManager.RequestReloadLoadout();
+        HighlightCurrentClothingTypeButton();
+        base.Deactivate(() =>
+        {
+            RecycleClothes();
+            CreateClotheButtons(typeClothes[type]);
+            Canvas.ForceUpdateCanvases();
+            base.Activate(null, () =>
+            {
+                Lock.ResetSides();
+                Lock.inAnAnimation = false;
+            }, Lock.appearFrom);
+        }, Lock.disappearTo);
+    }
+
+    private void HighlightCurrentClothingTypeButton()
+    {
+        foreach (var (type, tab) in typeButtons)
+        {
+            if (type == current) tab.Select();
+            else tab.Deselect();
+        }
+        var row = clotheTypesScrollView;
+        Tween.Cancel(row.gameObject);
+        if (current != null && typeButtons.TryGetValue(current, out var shown))
+        {
+            var width = TabRow.rect.width;
+            var target = width > 0 ? shown.transform.LocalPosition.X / width : 0;
+            Tween.Value(row.gameObject, row.horizontalNormalizedPosition, target, simulatedScrollingSpeed, v => row.horizontalNormalizedPosition = v)
+                .SetEase(Ease.InOutQuad);
+        }
+        EventManager.FocusedClothingTypeChanged(current?.ExternalType ?? ClothingType.None);
+    }
+
+    private ClothingObject? EmptyItemFor(List<ClothingObject?> items)
+    {
+        var first = items.Count > 0 ? items[0] : null;
+        return first == null ? null : emptyClothes.Find(e => e.ExternalType == first.ExternalType);
+    }
+
+    private void RecycleClothes()
+    {
+        foreach (var button in clotheButtons.Values) RecycleButton(button, PickerPanelType.Clothes);
+    }
+
+    /// <summary>
+    /// Tabs still fading out from the last visit are taken back now: their fade would otherwise
+    /// finish later and put away the tabs being built.
+    /// </summary>
+    private void ForgetPreviousTabs()
+    {
+        for (var j = 0; j < TabRow.ChildCount; j++) CancelFades(TabRow.GetChild(j).gameObject);
+        foreach (var tab in typeButtons.Values) RecycleButton(tab, PickerPanelType.ClothingType);
+    }
+
+    private static void SetAlpha(GameObject root, float alpha)
+    {
+        foreach (var graphic in root.GetComponentsInChildren<Graphic>(true)) graphic.color = graphic.color.WithAlpha(alpha);
+    }
+
+    private void Fade(GameObject root, float alpha, float delay, float duration, Action? onEachComplete)
+    {
+        foreach (var graphic in root.GetComponentsInChildren<Graphic>(true))
+        {
+            var handle = Tween.Alpha(graphic.gameObject, alpha, duration).SetDelay(delay).SetEase(fadeCurve);
+            if (onEachComplete != null) handle.OnComplete(onEachComplete);
+        }
+    }
+
+    private static void CancelFades(GameObject root)
+    {
+        foreach (var graphic in root.GetComponentsInChildren<Graphic>(true)) Tween.Cancel(graphic.gameObject);
+    }
+}

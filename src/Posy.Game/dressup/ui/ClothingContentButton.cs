@@ -1,0 +1,24 @@
+using Posy.Engine.Rendering;
+using Posy.Engine.UI;
+
+/// <summary>A button of the clothes panel: the item's icon over the button's picture, with its lock badge.</summary>
+public sealed class ClothingContentButton : LockableContentButton
+{
+    public Image foregroundImage = null!;
+
+    public override void ResetButton()
+    {
+        base.ResetButton();
+        foregroundImage.enabled = false;
+        foregroundImage.sprite = null;
+        foregroundImage.transform.LocalScale = System.Numerics.Vector3.One;
+    }
+
+    public void SetForegroundImage(Sprite? sprite)
+    {
+        var usable = sprite?.Texture != null;
+        foregroundImage.enabled = usable;
+        if (usable) foregroundImage.sprite = sprite;
+        foregroundImage.transform.LocalScale = foregroundImage.transform.LocalScale with { X = 1, Y = 1 };
+    }
+}

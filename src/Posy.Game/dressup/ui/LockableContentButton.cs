@@ -1,0 +1,42 @@
+using Posy.Engine.Core;
+using Posy.Engine.UI;
+
+/// <summary>
+/// A picker button that can carry a lock badge with its price: stars (coins), diamonds or an
+/// advertisement. Buying the item it shows clears the badge through <see cref="IContentButton"/>.
+/// </summary>
+public abstract class LockableContentButton : ContentButton, IContentButton
+{
+    public Text? text;
+    public GameObject? coinsLock;
+    public GameObject? diamondsLock;
+    public GameObject? adsLock;
+
+    public override void ResetButton()
+    {
+        base.ResetButton();
+        ResetLock();
+    }
+
+    public void ResetLock()
+    {
+        if (text != null) text.text = "";
+        coinsLock?.SetActive(false);
+        adsLock?.SetActive(false);
+        diamondsLock?.SetActive(false);
+    }
+
+    public void DisplayButtonLock(ContentLockType type, string label)
+    {
+        ResetLock();
+        var badge = type switch
+        {
+            ContentLockType.Diamonds => diamondsLock,
+            ContentLockType.Ads => adsLock,
+            ContentLockType.Coins => coinsLock,
+            _ => null,
+        };
+        badge?.SetActive(true);
+        if (text != null) text.text = label;
+    }
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Posy.Engine.Core;
+using Posy.Engine.Tweening;
+using Posy.Engine.UI;
+
+/// <summary>
+/// The tray at the bottom of the dress-up screen: it rises after Play, shows one picker panel at a
+/// time and runs the switch between panels (the old content out to one side, the new one in from
+/// the other) under the shared lock. Pulling the content past an end tells the panel.
+/// </summary>
+public sealed class PanelScroller : Component
+{
+    private static readonly PanelAnimationState animationState = new();
+
+    static PanelScroller() => Runtime.ResetHooks += animationState.Clear;
+
+    public ScrollRect scrollRect = null!;
+    public GameObject pickerHolder = null!;
+    public float swipeMarginTrigger = 100f;
+    public Ease animationCurve = Ease.OutCubic;
+    public float moveTimeIntro = 1f;
+    public float moveTimeOutro = 1f;
+    public List<PickerPanel> allPickerPanels = new();
+    private RectTransform rectTransform = null!;
+    private Vector3 startingAnchoredPosition;
+
+    public static PanelAnimationState AnimationState => animationState;
+
+    public PickerPanel? Current { get; private set; }
+
+    protected override void Awake()
+    {
+        // A scene left in the middle of a switch never ran the callback that frees the lock.
+        animationState.Clear();
+        allPickerPanels.AddRange(pickerHolder.GetComponentsInChildren<PickerPanel>(true));
+        rectTransform = (RectTransform)transform;
+        rectTransform.anchoredPosition = new Vector3(0, -rectTransform.sizeDelta.Y, 0);
+        startingAnchoredPosition = rectTransform.anchoredPosition with { Z = 0 };
+    }
+
+    protected override void OnEnable()
+    {
+        EventManager.OnPlayButtonClicked += OnPlayButtonClicked;
+        EventManager.OnRequestedNewPickerPanel += OnRequestedNewPickerPanel;
+        EventManager.OnCategoriesButtonClicked += OnCategoriesButtonClicked;
+        EventManager.OnBackgroundsButtonClicked += OnBackgroundsButtonClicked;
+        EventManager.OnLoadoutsButtonClicked += OnLoadoutsButtonClicked;
+        scrollRect.onValueChanged.AddListener(OnScrollPositionChanged);
+    }
+
+    protected override void OnDisable()
+    {
+        EventManager.OnPlayButtonClicked -= OnPlayButtonClicked;
+        EventManager.OnRequestedNewPickerPanel -= OnRequestedNewPickerPanel;
+        EventManager.OnCategoriesButtonClicked -= OnCategoriesButtonClicked;
+        EventManager.OnBackgroundsButtonClicked -= OnBackgroundsButtonClicked;
+        EventManager.OnLoadoutsButtonClicked -= OnLoadoutsButtonClicked;
+        scrollRect.onValueChanged.RemoveListener(OnScrollPositionChanged);
+    }
+
+    protected override void Update() => scrollRect.enabled = !animationState.inAnAnimation;
+
+    public void Appear(Action? onComplete)
+    {
+        Tween.Cancel(rectTransform.gameObject);
+        UiTween.MoveAnchored(rectTransform, Vector3.Zero, moveTimeIntro).SetEase(animationCurve).OnComplete(() => onComplete?.Invoke());
+    }
+
+    public void Disappear(Action? onComplete)
+    {
+        Tween.Cancel(rectTransform.gameObject);
+        UiTween.MoveAnchored(rectTransform, startingAnchoredPosition, moveTimeOutro).SetEase(animationCurve).OnComplete(() => onComplete?.Invoke());
+    }
+
+    private void OnPlayButtonClicked(bool initial) => Appear(() => SwitchToPanel(PickerPanelType.Category, null));
+
+    private void OnRequestedNewPickerPanel(PickerPanelType type, object? obj) => SwitchToPanel(type, obj);
+
+    private void OnCategoriesButtonClicked() => SwitchToPanel(PickerPanelType.Category, null);
+
+    private void OnBackgroundsButtonClicked() => SwitchToPanel(PickerPanelType.Background, null);
+
+    private void OnLoadoutsButtonClicked() => SwitchToPanel(PickerPanelType.Loadout, null);
+
+    private void SwitchToPanel(PickerPanelType type, object? list)
+    {
+        if (animationState.inAnAnimation) return;
+        if (Current != null && Current.Type == type) return;
+        EventManager.RequestReloadLoadout();
+        var next = allPickerPanels.FirstOrDefault(p => p.Type == type);
+        if (next == null) return;
+        next.AnimationState = animationState;
+        animationState.inAnAnimation = true;
+        scrollRect.content = null;
+        if (Current != null)
+        {
+            Current.Deactivate(() =>
+            {
+                Current = next;
+                Canvas.ForceUpdateCanvases();
+                Current.Activate(list, OnPanelArrived, animationState.appearFrom);
+            }, animationState.disappearTo);
+            return;
+        }
+        Current = next;
+        Current.Activate(list, OnPanelArrived, animationState.appearFrom);
+    }
+
+    private void OnPanelArrived()
+    {
+        scrollRect.content = Current!.ScrollableContent;
+        animationState.inAnAnimation = false;
+    }
+
+    private void OnScrollPositionChanged(Vector2 normalized)
+    {
+        if (Current == null || animationState.inAnAnimation) return;
+        var content = Current.ScrollableContent;
+        var length = content.sizeDelta.X;
+        var x = content.anchoredPosition.X;
+        var margin = swipeMarginTrigger;
+        if (x > margin)
+            Current.SideOfPanelReached(PanelSide.Right);
+        else if (x < -margin && MathF.Abs(x) + rectTransform.rect.width >= length + margin)
+            Current.SideOfPanelReached(PanelSide.Left);
+    }
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Posy.Engine.Core;
+using Posy.Engine.Tweening;
+using Posy.Engine.UI;
+
+/// <summary>
+/// Base of the tray's panels: it moves its content in and out sideways and hands out buttons from a
+/// pool that every panel shares, keyed by the kind of button. Buttons are never destroyed while the
+/// scene lives; a scene unload destroys them, and the pool forgets those.
+/// </summary>
+public class PickerPanel : Component
+{
+    private static readonly Dictionary<ContentButton, PickerPanelType> buttonPool = new();
+
+    static PickerPanel() => Runtime.ResetHooks += () => buttonPool.Clear();
+
+    public PanelAnimationState? AnimationState;
+    public PickerPanelType type;
+    public RectTransform scrollableContent = null!;
+    public Prefab contentButtonTemplate = null!;
+    public Ease animationCurve = Ease.OutCubic;
+    public float moveInTimer = 1f;
+    public float moveOutTimer = 1f;
+    protected RectTransform rectTransform = null!;
+    protected TweenHandle? moveTween;
+
+    public PickerPanelType Type => type;
+
+    public RectTransform ScrollableContent => scrollableContent;
+
+    /// <summary>Buttons waiting in the shared pool (for tests and the frame benchmark).</summary>
+    internal static int PooledCount => buttonPool.Count;
+
+    protected override void Awake() => rectTransform = (RectTransform)transform;
+
+    protected override void Start()
+    {
+        scrollableContent.anchoredPosition = new Vector3(ParentWidth, 0, 0);
+        scrollableContent.gameObject.SetActive(false);
+    }
+
+    public virtual void Deactivate(Action? onComplete, PanelSide moveToSide)
+    {
+        var duration = TakeOverRunningMove(moveOutTimer);
+        var target = moveToSide == PanelSide.Left
+            ? new Vector3(-scrollableContent.rect.width, 0, 0)
+            : new Vector3(ContentParentWidth, 0, 0);
+        StartMove(target, duration, onComplete);
+    }
+
+    public virtual void Activate(object? obj, Action? onComplete, PanelSide moveFromSide)
+    {
+        var running = moveTween != null;
+        var duration = TakeOverRunningMove(moveInTimer);
+        if (!running)
+        {
+            scrollableContent.anchoredPosition = moveFromSide == PanelSide.Left
+                ? new Vector3(-ParentWidth - scrollableContent.rect.width, 0, 0)
+                : new Vector3(ParentWidth, 0, 0);
+        }
+        StartMove(Vector3.Zero, duration, onComplete);
+    }
+
+    public virtual void SideOfPanelReached(PanelSide side) { }
+
+    public virtual ContentButton GetPooledButton(PickerPanelType buttonType) => TakeFromPool(buttonType, contentButtonTemplate);
+
+    public void RecycleButton(ContentButton button, PickerPanelType buttonType)
+    {
+        if (!buttonPool.TryAdd(button, buttonType)) return;
+        button.gameObject.SetActive(false);
+    }
+
+    /// <summary>The first pooled button of that kind, or a new one from the template; active and reset.</summary>
+    protected static ContentButton TakeFromPool(PickerPanelType buttonType, Prefab template)
+    {
+        ContentButton? found = null;
+        foreach (var (button, kind) in buttonPool.ToArray())
+        {
+            if (button.gameObject.IsDestroyed)
+            {
+                buttonPool.Remove(button);
+                continue;
+            }
+            if (kind != buttonType) continue;
+            found = button;
+            buttonPool.Remove(button);
+            break;
+        }
+        found ??= template.Instantiate().GetComponent<ContentButton>()
+            ?? throw new InvalidOperationException($"template {template.name} makes no content button");
+        found.gameObject.SetActive(true);
+        found.ResetButton();
+        return found;
+    }
+
+    /// <summary>
+    /// A move that starts while another runs takes over from where the content is, and lasts the
+    /// full time less the configured length of the one it replaces.
+    /// </summary>
+    private float TakeOverRunningMove(float fullTime)
+    {
+        if (moveTween == null) return fullTime;
+        var duration = fullTime - moveTween.Duration;
+        Tween.Cancel(scrollableContent.gameObject);
+        moveTween = null;
+        return duration;
+    }
+
+    private void StartMove(Vector3 target, float duration, Action? onComplete)
+    {
+        moveTween = UiTween.MoveAnchored(scrollableContent, target, duration)
+            .SetEase(animationCurve)
+            .OnComplete(() =>
+            {
+                moveTween = null;
+                onComplete?.Invoke();
+            });
+    }
+
+    private float ParentWidth => rectTransform.Parent is RectTransform parent ? parent.rect.width : 0;
+
+    private float ContentParentWidth => scrollableContent.Parent is RectTransform parent ? parent.rect.width : 0;
+}
