@@ -2,7 +2,7 @@ using Posy.Engine.Content;
 
 namespace Posy.Desktop.Tests;
 
-/// <summary>The real executable: a window under Xvfb, a scripted run, a screenshot of the demo scene.</summary>
+/// <summary>The real executable: a window under Xvfb, a scripted run, a screenshot of the start screen and of the screen after Play.</summary>
 public sealed class DesktopRunTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "posy-run-" + Guid.NewGuid().ToString("N"));
@@ -27,7 +27,7 @@ public sealed class DesktopRunTests : IDisposable
     }
 
     [Fact]
-    public void AScriptedRunDrawsTheDemoSceneAndPlayLeavesForTheTray()
+    public void AScriptedRunDrawsTheStartScreenAndPlayBringsTheTopBarAndTheTray()
     {
         var script = Path.Combine(folder, "script.txt");
         File.WriteAllText(script, """
@@ -35,7 +35,7 @@ public sealed class DesktopRunTests : IDisposable
             0.20 move 100 900
             0.40 move 400 900
             0.60 wheel -1
-            1.00 down 270 990
+            1.00 down 270 1075
             1.10 up
             """);
         var before = Path.Combine(folder, "before.png");
@@ -45,29 +45,28 @@ public sealed class DesktopRunTests : IDisposable
         var result = DesktopProcess.Run(new[]
         {
             "--data-dir", data, "--window", "540x1200", "--seed", "3", "--script", script,
-            "--screenshot", before + "@0.8", "--screenshot", after + "@2.4", "--quit-after", "2.5",
+            "--screenshot", before + "@0.8", "--screenshot", after + "@3.4", "--quit-after", "3.5",
         }, withDisplay: true, TimeSpan.FromSeconds(90));
 
         Assert.True(result.exitCode == 0, $"exit code {result.exitCode}\n{result.output}\n{result.errors}");
         var log = File.ReadAllText(Path.Combine(data, "posy.log"));
         Assert.Contains("first frame presented after", log);
-        Assert.Contains("Quitting after 2.5 s as asked.", log);
+        Assert.Contains("Quitting after 3.5 s as asked.", log);
         Assert.NotEmpty(Directory.GetFiles(Path.Combine(data, "cache", "art"), "*.png"));
 
         var start = Screenshot(before);
         Assert.True(DistinctColours(start) > 50, "the screenshot looks blank");
-        AssertNear((0xE1, 0xA4, 0x6C), start.PixelAt(270, 1150), "the stage floor");
-        AssertNear((0x7B, 0x5B, 0xA8), start.PixelAt(270, 600), "Posy's silhouette");
-        AssertNear((0x45, 0xC8, 0x96), start.PixelAt(165, 1010), "the Play button");
-        var curtain = start.PixelAt(40, 700);
-        Assert.True(curtain.r > 180 && curtain.g < 120 && curtain.b < 150, $"the left curtain is {curtain}");
+        AssertNear((0x45, 0xC8, 0x96), start.PixelAt(170, 1075), "the Play button");
+        AssertNear((0xE3, 0xAB, 0x74), start.PixelAt(20, 1150), "the bedroom floor");
+        AssertNear((0xFF, 0xD4, 0xE6), start.PixelAt(40, 600), "the bedroom wall");
 
         var end = Screenshot(after);
-        var gone = end.PixelAt(165, 1010);
+        var gone = end.PixelAt(170, 1075);
         Assert.False(gone.g > 180 && gone.r < 110, $"the Play button is still there: {gone}");
-        var tray = end.PixelAt(20, 1065);
-        Assert.True(tray.r > 225 && tray.g > 225 && tray.b > 225, $"the tray's panel is {tray}");
-        AssertNear((0x7B, 0x5B, 0xA8), end.PixelAt(270, 600), "Posy's silhouette after Play");
+        var tray = end.PixelAt(20, 1150);
+        Assert.True(tray.r > 225 && tray.g > 225 && tray.b > 225, $"the tray's card is {tray}");
+        var bar = end.PixelAt(400, 60);
+        Assert.True(bar.r > 225 && bar.g > 225 && bar.b > 225, $"the top bar is {bar}");
     }
 
     private static RgbaImage Screenshot(string path)

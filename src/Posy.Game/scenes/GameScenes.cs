@@ -3,12 +3,13 @@ using Posy.Engine.Core;
 /// <summary>Every scene of the game, registered by name; the desktop starts in <see cref="First"/>.</summary>
 public static class GameScenes
 {
-    /// <summary>The scene the game opens with.</summary>
-    public static string First => DemoScene.Name;
+    /// <summary>The scene the game opens with: the dress-up home scene.</summary>
+    public static string First => DressupSceneBuilder.Name;
 
     public static void RegisterAll()
     {
         SceneManager.Register(DemoScene.Name, DemoScene.Build);
         SceneManager.Register(Match3SceneBuilder.Name, Match3SceneBuilder.Build);
+        SceneManager.Register(DressupSceneBuilder.Name, DressupSceneBuilder.Build);
     }
 }

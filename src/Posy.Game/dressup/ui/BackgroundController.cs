@@ -11,8 +11,6 @@ public sealed class BackgroundController : Component
     public BackgroundObject? initial;
     public BackgroundObjectList allBackgrounds = new();
     public TransitionCanvasController transitionCanvasController = null!;
-    /// <summary>Makes the scenery object of a background under the given parent.</summary>
-    public Func<BackgroundObject, Transform, GameObject> sceneryTemplate = StageScenery.Create;
     public BackgroundObject? current;
     public GameObject? currentBackground;
     public readonly Dictionary<BackgroundObject, GameObject> backgroundPool = new();
@@ -21,7 +19,7 @@ public sealed class BackgroundController : Component
     {
         foreach (var background in allBackgrounds.GetList())
         {
-            var scenery = sceneryTemplate(background, transform);
+            var scenery = background.SceneryTemplate.Instantiate(transform);
             scenery.transform.SetParent(transform, false);
             scenery.transform.LocalEulerAngles = Vector3.Zero;
             scenery.transform.LocalPosition = Vector3.Zero;

@@ -11,7 +11,7 @@ public sealed class BackgroundPicker : CatalogueListPicker<BackgroundObject>
 
     protected override string NameOf(BackgroundObject item) => item.name;
 
-    protected override Sprite? SpriteOf(BackgroundObject item) => DressupArt.Sprite(item.SpritePath);
+    protected override Sprite? SpriteOf(BackgroundObject item) => item.Sprite;
 
     protected override Action BoughtAction(BackgroundObject item) => () => EventManager.RequestNewBackground(item);
 

@@ -11,7 +11,7 @@ public sealed class CategoryPicker : CatalogueListPicker<ClothingCategoryObject>
 
     protected override string NameOf(ClothingCategoryObject item) => item.name;
 
-    protected override Sprite? SpriteOf(ClothingCategoryObject item) => DressupArt.Sprite(item.SpritePath);
+    protected override Sprite? SpriteOf(ClothingCategoryObject item) => item.Sprite;
 
     protected override Action BoughtAction(ClothingCategoryObject item) =>
         () => EventManager.RequestNewPickerPanel(PickerPanelType.Clothes, item.Clothes);

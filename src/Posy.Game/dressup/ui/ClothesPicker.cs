@@ -79,7 +79,7 @@ public sealed class ClothesPicker : PickerPanel
             var type = types[i];
             if (!present.Contains(type.ExternalType)) continue;
             var tab = GetPooledButton(PickerPanelType.ClothingType);
-            tab.backgroundImage.sprite = DressupArt.Sprite(type.SpritePath);
+            tab.backgroundImage.sprite = type.Sprite;
             tab.rectTransform.SetParent(TabRow, false);
             tab.gameObject.name = "Tab " + type.ExternalType;
             tab.rectTransform.SetSiblingIndex(i);
@@ -138,7 +138,7 @@ public sealed class ClothesPicker : PickerPanel
             var item = k == 0 ? EmptyItemFor(items) : items[k - 1];
             if (item == null || clotheButtons.ContainsKey(item)) continue;
             var button = base.GetPooledButton(PickerPanelType.Clothes);
-            if (button is ClothingContentButton clothing) clothing.SetForegroundImage(DressupArt.Sprite(item.IconSpritePath));
+            if (button is ClothingContentButton clothing) clothing.SetForegroundImage(item.IconSprite);
             button.rectTransform.SetParent(scrollableContent, false);
             button.gameObject.name = item.name;
             button.rectTransform.SetSiblingIndex(k);

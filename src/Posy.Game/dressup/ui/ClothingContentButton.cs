@@ -1,3 +1,4 @@
+using Posy.Engine.Core;
 using Posy.Engine.Rendering;
 using Posy.Engine.UI;
 
@@ -5,6 +6,8 @@ using Posy.Engine.UI;
 public sealed class ClothingContentButton : LockableContentButton
 {
     public Image foregroundImage = null!;
+    /// <summary>Shown when the item has no icon: the card of the item that means "wear nothing".</summary>
+    public GameObject? emptyMark;
 
     public override void ResetButton()
     {
@@ -12,6 +15,7 @@ public sealed class ClothingContentButton : LockableContentButton
         foregroundImage.enabled = false;
         foregroundImage.sprite = null;
         foregroundImage.transform.LocalScale = System.Numerics.Vector3.One;
+        emptyMark?.SetActive(false);
     }
 
     public void SetForegroundImage(Sprite? sprite)
@@ -19,6 +23,7 @@ public sealed class ClothingContentButton : LockableContentButton
         var usable = sprite?.Texture != null;
         foregroundImage.enabled = usable;
         if (usable) foregroundImage.sprite = sprite;
+        emptyMark?.SetActive(!usable);
         foregroundImage.transform.LocalScale = foregroundImage.transform.LocalScale with { X = 1, Y = 1 };
     }
 }

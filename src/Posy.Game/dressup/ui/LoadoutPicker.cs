@@ -11,7 +11,7 @@ public sealed class LoadoutPicker : CatalogueListPicker<LoadoutObject>
 
     protected override string NameOf(LoadoutObject item) => item.name;
 
-    protected override Sprite? SpriteOf(LoadoutObject item) => DressupArt.Sprite(item.SpritePath);
+    protected override Sprite? SpriteOf(LoadoutObject item) => item.Sprite;
 
     protected override Action BoughtAction(LoadoutObject item) => () => EventManager.RequestNewLoadout(item);
 

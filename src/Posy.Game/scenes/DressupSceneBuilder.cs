@@ -1,0 +1,66 @@
+using System.Numerics;
+using Posy.Engine.Core;
+using Posy.Engine.Tweening;
+using Posy.Engine.UI;
+
+/// <summary>
+/// Lays out the home scene: the stage (camera, backgrounds, Posy), the curtain over the stage, and
+/// the interface (top bar, tray, start screen). Objects are wired while inactive and switched on
+/// together at the end, so every component sees its settings when it wakes and every listener is
+/// subscribed before the first frame.
+/// </summary>
+public static class DressupSceneBuilder
+{
+    /// <summary>Curtain fades: long enough to read as a soft change of scenery, short enough not to keep a child waiting.</summary>
+    public const float CurtainSeconds = 0.5f;
+    public const int CurtainSortingOrder = 5;
+    public const int InterfaceSortingOrder = 10;
+
+    public static string Name => SceneNames.GetDressupSceneName();
+
+    public static void Build()
+    {
+        var catalogue = DressupContent.Ensure().catalogue;
+        var camera = DressupStageBuilder.Camera();
+        var curtainCanvas = CanvasRoot("CurtainCanvas", CurtainSortingOrder);
+        var curtain = Curtain(curtainCanvas.transform);
+        var backgrounds = DressupStageBuilder.Backgrounds(catalogue, curtain);
+        DressupStageBuilder.Character();
+
+        var canvas = CanvasRoot("Canvas", InterfaceSortingOrder);
+        TopBarBuilder.Build(canvas.transform);
+        TrayBuilder.Build(canvas.transform, catalogue);
+        // Kept free above the tray for the buy button, which comes with the puzzle's economy.
+        UiKit.Rect("BuyButtonPlace", canvas.transform, new Vector2(300, 170), new Vector2(1, 0), new Vector2(1, 0), new Vector2(-TrayBuilder.Margin, TrayBuilder.Height + 24));
+        StartScreenBuilder.Logo(canvas.transform);
+        StartScreenBuilder.PrivacyPlace(canvas.transform);
+        StartScreenBuilder.Play(canvas.transform);
+
+        camera.gameObject.SetActive(true);
+        curtainCanvas.SetActive(true);
+        backgrounds.gameObject.SetActive(true);
+        canvas.SetActive(true);
+    }
+
+    private static GameObject CanvasRoot(string name, int sortingOrder)
+    {
+        var root = new GameObject(name);
+        root.SetActive(false);
+        root.AddComponent<CanvasScaler>().scaleMode = CanvasScaleMode.Fit;
+        root.AddComponent<Canvas>().sortingOrder = sortingOrder;
+        return root;
+    }
+
+    private static TransitionCanvasController Curtain(Transform canvas)
+    {
+        var rect = UiKit.Fill("Curtain", canvas);
+        var image = rect.gameObject.AddComponent<Image>();
+        image.color = DressupPalette.Curtain;
+        image.raycastTarget = false;
+        var curtain = rect.gameObject.AddComponent<TransitionCanvasController>();
+        curtain.transitionImage = image;
+        curtain.speed = CurtainSeconds;
+        curtain.animationType = Ease.InOutQuad;
+        return curtain;
+    }
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Posy.Engine.Core;
+using Posy.Engine.UI;
+using Color = Posy.Engine.Mathematics.Color;
+
+/// <summary>
+/// The templates of the tray's buttons: big rounded cards with a picture, and a lock badge with the
+/// price in stars or diamonds (or a video sign) along the bottom; round clothing-type tabs.
+/// </summary>
+public static class PickerButtonTemplates
+{
+    public const float CardSize = 300f;
+    public const float TabSize = 150f;
+    private const float Radius = 56f;
+    private const float BadgeHeight = 84f;
+
+    public static Prefab Category() => Lockable<CategoryContentButton>("CategoryButton");
+
+    public static Prefab Loadout() => Lockable<LoadoutContentButton>("LoadoutButton");
+
+    public static Prefab Background() => Lockable<BackgroundContentButton>("BackgroundButton");
+
+    public static Prefab Clothing() => new("ClothingButton", _ =>
+    {
+        var root = Root("ClothingButton", CardSize);
+        var card = UiKit.Card(root, DressupPalette.Card, Radius);
+        var button = root.gameObject.AddComponent<Button>();
+        button.targetGraphic = card;
+        var empty = UiKit.Icon("NothingMark", root, "Art/UI/empty_item", 70);
+        var foreground = UiKit.Icon("Icon", root, "Art/UI/empty_item", 26);
+        var clothing = root.gameObject.AddComponent<ClothingContentButton>();
+        clothing.foregroundImage = foreground;
+        clothing.emptyMark = empty.gameObject;
+        clothing.selectedColor = DressupPalette.PinkSoft;
+        Wire(clothing, root, button, card);
+        AddBadges(clothing, root);
+        return root.gameObject;
+    });
+
+    public static Prefab ClothingTypeTab() => new("ClothingTypeTab", _ =>
+    {
+        var root = Root("ClothingTypeTab", TabSize);
+        var plate = UiKit.Card(root, DressupPalette.Card, TabSize / 2, 6);
+        var button = root.gameObject.AddComponent<Button>();
+        button.targetGraphic = plate;
+        // The selected tab can't be pressed again; its plate shows that in pink rather than greyed out.
+        button.disabledColor = DressupPalette.PinkSoft;
+        var icon = UiKit.Icon("Icon", root, "Art/UI/tab_clothes", 20);
+        var tab = root.gameObject.AddComponent<ClothingTypeContentButton>();
+        tab.selectedColor = Color.white;
+        tab.defaultColor = DressupPalette.Dimmed;
+        Wire(tab, root, button, icon);
+        return root.gameObject;
+    });
+
+    private static Prefab Lockable<T>(string name) where T : LockableContentButton, new() => new(name, _ =>
+    {
+        var root = Root(name, CardSize);
+        var card = UiKit.Card(root, DressupPalette.Card, Radius);
+        var button = root.gameObject.AddComponent<Button>();
+        button.targetGraphic = card;
+        var picture = UiKit.Icon("Picture", root, "Art/UI/empty_item", 22);
+        var lockable = root.gameObject.AddComponent<T>();
+        Wire(lockable, root, button, picture);
+        AddBadges(lockable, root);
+        return root.gameObject;
+    });
+
+    private static RectTransform Root(string name, float size)
+    {
+        var root = new GameObject(name).AddComponent<RectTransform>();
+        root.sizeDelta = new Vector2(size, size);
+        return root;
+    }
+
+    private static void Wire(ContentButton content, RectTransform root, Button button, Image background)
+    {
+        content.rectTransform = root;
+        content.button = button;
+        content.backgroundImage = background;
+        button.onClick.AddListener(content.InvokeActionOnClick);
+        var pulse = root.gameObject.AddComponent<PulseEffect>();
+        Pulses.Small(pulse);
+        button.onClick.AddListener(pulse.DoPulseEffect);
+    }
+
+    /// <summary>One badge per lock kind, each an icon on a pill at the bottom; the shared label shows the price.</summary>
+    private static void AddBadges(LockableContentButton button, RectTransform root)
+    {
+        var strip = UiKit.Rect("PriceTag", root, new Vector2(CardSize - 70, BadgeHeight), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 14));
+        button.coinsLock = Badge(strip, "Stars", "Art/UI/star");
+        button.diamondsLock = Badge(strip, "Diamonds", "Art/UI/diamond");
+        button.adsLock = Badge(strip, "Video", "Art/UI/ad");
+        var text = UiKit.Label("Price", strip, "", 60, DressupPalette.Ink);
+        text.rectTransform.offsetMin = new Vector2(BadgeHeight + 4, 0);
+        text.rectTransform.offsetMax = new Vector2(-14, 0);
+        button.text = text;
+    }
+
+    private static GameObject Badge(RectTransform strip, string name, string art)
+    {
+        var badge = UiKit.Fill(name, strip);
+        var pill = badge.gameObject.AddComponent<Image>();
+        pill.color = DressupPalette.Badge;
+        pill.cornerRadius = BadgeHeight / 2;
+        pill.raycastTarget = false;
+        var icon = UiKit.Rect("Icon", badge, new Vector2(BadgeHeight - 8, BadgeHeight - 8), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(6, 0));
+        var image = icon.gameObject.AddComponent<Image>();
+        image.sprite = Posy.Engine.Content.Art.Sprite(art);
+        image.preserveAspect = true;
+        image.raycastTarget = false;
+        badge.gameObject.SetActive(false);
+        return badge.gameObject;
+    }
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Posy.Engine.Core;
+using Posy.Engine.Tweening;
+using Posy.Engine.UI;
+using Color = Posy.Engine.Mathematics.Color;
+
+/// <summary>The start screen over the stage: the logo at the top, a big Play button at the bottom, a place for the privacy button.</summary>
+public static class StartScreenBuilder
+{
+    public static readonly Vector2 PlaySize = new(560, 220);
+    /// <summary>Centre of the Play button above the bottom edge, in reference pixels.</summary>
+    public const float PlayHeight = 250f;
+    public const float LogoTop = 70f;
+
+    public static LogoController Logo(Transform canvas)
+    {
+        var rect = UiKit.Rect("Logo", canvas, new Vector2(780, 364), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -LogoTop));
+        var image = rect.gameObject.AddComponent<Image>();
+        image.sprite = Posy.Engine.Content.Art.Sprite("Art/UI/logo");
+        image.preserveAspect = true;
+        image.raycastTarget = false;
+        var logo = rect.gameObject.AddComponent<LogoController>();
+        logo.animation.animationEndPosition = new Vector3(0, 520, 0);
+        logo.animation.positionAnimationCurve = Ease.InBack;
+        logo.animation.moveTime = 0.8f;
+        logo.animation.animationEndAlpha = 0;
+        logo.animation.fadeAnimationCurve = Ease.InQuad;
+        logo.animation.fadeTime = 0.7f;
+        return logo;
+    }
+
+    public static PlayButton Play(Transform canvas)
+    {
+        var rect = UiKit.Rect("Play", canvas, PlaySize, new Vector2(0.5f, 0), new Vector2(0.5f), new Vector2(0, PlayHeight));
+        var face = UiKit.Card(rect, DressupPalette.Mint, PlaySize.Y / 2, 14);
+        var icon = UiKit.Rect("PlayIcon", rect, new Vector2(150, 150), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(60, 0));
+        var iconImage = icon.gameObject.AddComponent<Image>();
+        iconImage.sprite = Posy.Engine.Content.Art.Sprite("Art/UI/play");
+        iconImage.preserveAspect = true;
+        iconImage.raycastTarget = false;
+        var label = UiKit.Label("Label", rect, "Play", 120, Color.white);
+        label.rectTransform.offsetMin = new Vector2(170, 0);
+        label.rectTransform.offsetMax = new Vector2(-50, 0);
+        var button = rect.gameObject.AddComponent<Button>();
+        button.targetGraphic = face;
+        var play = rect.gameObject.AddComponent<PlayButton>();
+        play.button = button;
+        play.animationEndPosition = new Vector3(0, -PlaySize.Y, 0);
+        play.animationCurve = Ease.InBack;
+        play.moveTime = 0.8f;
+        return play;
+    }
+
+    /// <summary>Kept free on the start screen for the privacy-policy button.</summary>
+    public static RectTransform PrivacyPlace(Transform canvas) =>
+        UiKit.Rect("PrivacyPlace", canvas, new Vector2(160, 160), new Vector2(0, 0), new Vector2(0, 0), new Vector2(40, 40));
+}
