@@ -3,7 +3,7 @@
 Body coordinates are reference pixels of an 1000 x 1800 canvas, y down, feet on y = 1760, centred on x = 500.
 Sides are her own: her right ("r") is on the left of the screen.
 """
-from svg import Piece, blob, capsule, circle, ellipse, line, poly, raw, OUT, SW
+from svg import Piece, blob, capsule, circle, ellipse, line, open_capsule, raw, OUT
 
 GROUND = 1660
 SKIN = '#FFD9C4'
@@ -151,6 +151,9 @@ def hips():
 
 
 def limb(name, bone, a, b, w, fill=SKIN):
+    # An upper limb covers the top of the one below it: leaving its lower end unoutlined hides the joint.
+    if '_upper_' in name:
+        return Piece(name, bone, open_capsule(a[0], a[1], b[0], b[1], w, fill))
     return Piece(name, bone, [capsule(a[0], a[1], b[0], b[1], w, fill)])
 
 

@@ -85,6 +85,21 @@ def capsule(x1, y1, x2, y2, w, fill, stroke=OUT, width=SW, extra=''):
     return Shape('<path d="%s" %s/>' % (d, style(fill, stroke, width, extra)), pts)
 
 
+def open_capsule(x1, y1, x2, y2, w, fill, stroke=OUT, width=SW):
+    """A capsule outlined on its sides and its first end only: laid over the next limb, the joint shows no seam."""
+    import math
+    dx, dy = x2 - x1, y2 - y1
+    length = math.hypot(dx, dy)
+    nx, ny = -dy / length * w / 2, dx / length * w / 2
+    r = w / 2
+    d = 'M%s,%s L%s,%s A%s,%s 0 0 1 %s,%s L%s,%s' % tuple(fmt(v) for v in (
+        x2 + nx, y2 + ny, x1 + nx, y1 + ny, r, r, x1 - nx, y1 - ny, x2 - nx, y2 - ny))
+    body = capsule(x1, y1, x2, y2, w, fill, None)
+    edge = Shape('<path d="%s" fill="none" stroke="%s" stroke-width="%s" stroke-linecap="round" stroke-linejoin="round"/>'
+                 % (d, stroke, fmt(width)), body.points)
+    return [body, edge]
+
+
 def raw(svg, points):
     return Shape(svg, points)
 
