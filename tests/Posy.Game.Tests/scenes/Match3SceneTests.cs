@@ -25,20 +25,22 @@ public class Match3SceneTests
     private static string TextOf(string name) => GameObject.Find(name)!.GetComponent<Text>()!.text;
 
     [Theory]
-    [InlineData(3, "18", "moves left", 2)]
-    [InlineData(26, "60", "time left", 1)]
-    [InlineData(22, "20", "moves left", 1)]
-    public void The_level_starts_at_once_and_the_display_shows_its_number_limit_and_goals(int level, string limit, string limitKind, int goalWidgets)
+    [InlineData(3, "moves left", 2)]
+    [InlineData(26, "time left", 1)]
+    [InlineData(22, "moves left", 1)]
+    public void The_level_starts_at_once_and_the_display_shows_its_number_limit_and_goals(int level, string limitKind, int goalWidgets)
     {
         var (host, controller) = Open(level);
         using var _ = host;
         host.Seconds(0.1f);
+        var loaded = controller.board.level!;
 
         Assert.True(controller.gameStarted);
         Assert.Equal("Level " + level, TextOf("Level"));
         Assert.Equal(limitKind, TextOf("Limit title"));
-        // A time level shows the plain seconds until its countdown takes the first one.
-        Assert.StartsWith(limit == "60" ? "00:5" : limit, TextOf("Limit"));
+        // The countdown of a time level takes its first second as play begins.
+        var shown = loaded.limitType == LimitType.Time ? GameBoard.LimitText(LimitType.Time, loaded.limit - 1) : loaded.limit.ToString();
+        Assert.Equal(shown, TextOf("Limit"));
         Assert.Equal(goalWidgets, GameObject.Find("GoalRow")!.transform.ChildCount);
         Assert.All(controller.board.tiles.Where((t, i) => controller.board.level!.tiles[i] is not HoleTile), t => Assert.NotNull(t));
     }
