@@ -101,13 +101,17 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
         }
         while (!preloader.IsLoaded);
         preloader.Upload();
-        Log.Info($"Art ready: {preloader.Count} pictures at scale {Art.Scale:0.###} ({preloader.CacheHits} from the cache) in {clock.ElapsedMilliseconds} ms");
+        // The loaded pixels now live in textures: give their managed copies back before the game starts.
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        NativeHeap.Trim();
+        Log.Info($"Art ready: {preloader.Count} pictures at scale {Art.Scale:0.###} ({preloader.CacheHits} from the cache) in {clock.ElapsedMilliseconds} ms; atlas pages {string.Join(", ", preloader.PageSizes)}");
         return true;
     }
 
     private static int Quit(RaylibBackend backend)
     {
         Runtime.Current.Quit();
+        Log.Info($"Memory at quit: resident {Environment.WorkingSet / (1 << 20)} MB, managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / (1 << 20)} MB, committed {GC.GetGCMemoryInfo().TotalCommittedBytes / (1 << 20)} MB");
         Log.Info("Bye.");
         return 0;
     }

@@ -12,12 +12,6 @@ namespace Posy.Engine.Raylib;
 /// </summary>
 public sealed class RaylibBackend : IBackend, IDisposable
 {
-    /// <summary>The portrait shape of the reference screen.</summary>
-    public const float Aspect = 1080f / 2400f;
-
-    /// <summary>Share of the display height a fitted window takes.</summary>
-    public const float DisplayShare = 0.85f;
-
     private readonly RaylibGraphics graphics;
     private readonly RaylibInput input;
     private readonly IAudioDevice audio;
@@ -91,13 +85,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
         var displayWidth = Raylib_cs.Raylib.GetMonitorWidth(monitor);
         var displayHeight = Raylib_cs.Raylib.GetMonitorHeight(monitor);
         if (displayWidth <= 0 || displayHeight <= 0) return;
-        var height = (int)(displayHeight * DisplayShare);
-        var width = (int)MathF.Round(height * Aspect);
-        if (width > displayWidth)
-        {
-            width = displayWidth;
-            height = (int)(width / Aspect);
-        }
+        var (width, height) = WindowLayout.FitWindow(displayWidth, displayHeight);
         Raylib_cs.Raylib.SetWindowSize(width, height);
         var origin = Raylib_cs.Raylib.GetMonitorPosition(monitor);
         Raylib_cs.Raylib.SetWindowPosition((int)origin.X + (displayWidth - width) / 2, (int)origin.Y + (displayHeight - height) / 2);

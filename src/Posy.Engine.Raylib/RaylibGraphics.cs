@@ -15,9 +15,6 @@ namespace Posy.Engine.Raylib;
 /// </summary>
 public sealed class RaylibGraphics : IGraphics, IDisposable
 {
-    /// <summary>The widest game area, as width over height; wider windows get bars at the sides.</summary>
-    public const float MaxAspect = 0.75f;
-
     private readonly RaylibFonts fonts;
     private readonly Stack<(int x, int y, int w, int h)> clips = new();
     private readonly List<string> screenshotRequests = new();
@@ -53,11 +50,8 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     /// <summary>Reads the window's framebuffer size and places the game area in it.</summary>
     public void UpdateViewport()
     {
-        var renderWidth = Math.Max(1, Raylib_cs.Raylib.GetRenderWidth());
         renderHeight = Math.Max(1, Raylib_cs.Raylib.GetRenderHeight());
-        Height = renderHeight;
-        Width = Math.Min(renderWidth, (int)MathF.Round(renderHeight * MaxAspect));
-        offsetX = (renderWidth - Width) / 2;
+        (offsetX, Width, Height) = WindowLayout.GameArea(Raylib_cs.Raylib.GetRenderWidth(), renderHeight);
     }
 
     public ITexture CreateTexture(int width, int height, byte[] rgba) => RaylibTexture.FromRgba(width, height, rgba);

@@ -48,8 +48,9 @@ public static class Art
         {
             var loaded = Loader().Load(key);
             LogProblems(loaded);
-            var texture = Runtime.Current.Backend.Graphics.CreateTexture(loaded.image.Width, loaded.image.Height, loaded.image.Pixels);
-            region = (texture, new UvRect(0, 0, loaded.image.Width, loaded.image.Height));
+            var image = loaded.image!;
+            var texture = Runtime.Current.Backend.Graphics.CreateTexture(image.Width, image.Height, image.Pixels);
+            region = (texture, new UvRect(0, 0, image.Width, image.Height));
             regions[key] = region;
         }
         sprite = new Sprite(region.texture, region.rect, p, PixelsPerUnit, key);
@@ -57,7 +58,10 @@ public static class Art
         return sprite;
     }
 
-    /// <summary>Loads every listed piece of art, then packs them into shared atlas pages. Reports progress 0..1.</summary>
+    /// <summary>
+    /// Loads every listed piece of art and packs the small ones into shared atlas pages; big art is only
+    /// made sure to be in the cache and loads from there when first asked for. Reports progress 0..1.
+    /// </summary>
     public static void Preload(IEnumerable<string> paths, Action<float>? progress = null)
     {
         var preloader = new ArtPreloader(paths);

@@ -27,9 +27,10 @@ public sealed class ArtLoader(ArtCache cache, float scale)
 
     /// <summary>
     /// Never throws, and is safe on worker threads: missing or damaged art comes back as a placeholder
-    /// with one problem line for the caller to log.
+    /// with one problem line for the caller to log. With <paramref name="onlyCacheBigArt"/>, art too big
+    /// for an atlas page is rasterized into the cache if needed but not kept in memory (image null).
     /// </summary>
-    public LoadedArt Load(string artPath)
+    public LoadedArt Load(string artPath, bool onlyCacheBigArt = false)
     {
         var path = Normalize(artPath);
         byte[] bytes;
@@ -47,6 +48,8 @@ public sealed class ArtLoader(ArtCache cache, float scale)
         var (width, height) = SvgSize.Pixels(size.Value, Scale);
         var key = ArtCache.Key(bytes, width, height);
         var problems = new List<string>();
+        var deferred = onlyCacheBigArt && !AtlasPacker.IsPackable(width, height);
+        if (deferred && File.Exists(Cache.PathOf(key))) return new LoadedArt(path, null, true, false, problems);
         var cached = Cache.TryLoad(key, out var cacheProblem);
         if (cacheProblem != null) problems.Add(cacheProblem);
         if (cached != null && cached.Width == width && cached.Height == height) return new LoadedArt(path, cached, true, false, problems);
@@ -62,7 +65,7 @@ public sealed class ArtLoader(ArtCache cache, float scale)
         }
         var storeProblem = Cache.Store(key, image);
         if (storeProblem != null) problems.Add(storeProblem);
-        return new LoadedArt(path, image, false, false, problems);
+        return new LoadedArt(path, deferred ? null : image, false, false, problems);
     }
 
     private LoadedArt Placeholder(string path, string reason)

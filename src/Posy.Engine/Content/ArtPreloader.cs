@@ -5,7 +5,8 @@ namespace Posy.Engine.Content;
 /// <summary>
 /// Loads a list of art on worker threads (cache hits decode, misses rasterize) while the main thread
 /// keeps drawing a loading screen, then packs the results into atlas pages on the main thread,
-/// which owns the textures.
+/// which owns the textures. Big art is only rasterized into the cache, so that memory holds what is
+/// drawn, not every backdrop the game has.
 /// </summary>
 public sealed class ArtPreloader
 {
@@ -34,6 +35,9 @@ public sealed class ArtPreloader
 
     public TimeSpan Elapsed { get; private set; }
 
+    /// <summary>The sizes of the atlas pages made by <see cref="Upload"/>.</summary>
+    public IReadOnlyList<string> PageSizes { get; private set; } = Array.Empty<string>();
+
     /// <summary>Starts loading on worker threads; poll <see cref="Progress"/> and <see cref="IsLoaded"/>.</summary>
     public void Begin()
     {
@@ -43,7 +47,7 @@ public sealed class ArtPreloader
         {
             Parallel.For(0, paths.Length, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) }, i =>
             {
-                results[i] = loader.Load(paths[i]);
+                results[i] = loader.Load(paths[i], onlyCacheBigArt: true);
                 Interlocked.Increment(ref finished);
             });
             Elapsed = clock.Elapsed;
@@ -56,7 +60,7 @@ public sealed class ArtPreloader
         var clock = Stopwatch.StartNew();
         for (var i = 0; i < paths.Length; i++)
         {
-            results[i] = loader.Load(paths[i]);
+            results[i] = loader.Load(paths[i], onlyCacheBigArt: true);
             finished = i + 1;
             progress?.Invoke(Progress);
         }
@@ -72,8 +76,10 @@ public sealed class ArtPreloader
         {
             if (loaded == null) continue;
             Art.LogProblems(loaded);
-            items.Add((loaded.path, loaded.image));
+            if (loaded.image != null) items.Add((loaded.path, loaded.image));
         }
-        Art.AddPages(AtlasPacker.Pack(items));
+        var pages = AtlasPacker.Pack(items);
+        PageSizes = pages.Select(p => $"{p.image.Width}x{p.image.Height}").ToArray();
+        Art.AddPages(pages);
     }
 }

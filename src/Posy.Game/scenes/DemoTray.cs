@@ -46,6 +46,12 @@ public static class DemoTray
         for (var i = 1; i <= ButtonCount; i++) Chip(content, i);
         row.Rebuild();
 
+        var scroll = tray.gameObject.AddComponent<ScrollRect>();
+        scroll.horizontal = true;
+        scroll.vertical = false;
+        scroll.movementType = ScrollMovementType.Elastic;
+        scroll.viewport = viewport;
+        scroll.content = content;
         return tray;
     }
 

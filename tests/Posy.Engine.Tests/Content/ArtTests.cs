@@ -86,7 +86,7 @@ public class ArtTests
         content.Restart(540, 1200);
         var second = Art.Loader().Load("Art/box");
         Assert.True(second.fromCache);
-        Assert.Equal(first.image.Pixels, second.image.Pixels);
+        Assert.Equal(first.image!.Pixels, second.image!.Pixels);
 
         content.Restart(1080, 2400);
         Assert.False(Art.Loader().Load("Art/box").fromCache);
@@ -95,7 +95,7 @@ public class ArtTests
         content.Restart(540, 1200);
         var edited = Art.Loader().Load("Art/box");
         Assert.False(edited.fromCache);
-        Assert.Equal((204, 102, 51, 255), edited.image.PixelAt(50, 25));
+        Assert.Equal((204, 102, 51, 255), edited.image!.PixelAt(50, 25));
     }
 
     [Theory]
@@ -179,9 +179,34 @@ public class ArtTests
     }
 
     [Fact]
-    public void PicturesLargerThanAPageGetTheirOwnAndTheRestStillPack()
+    public void PreloadingCachesBigArtWithoutHoldingItAndItLoadsFromTheCacheWhenAskedFor()
     {
-        var big = new RgbaImage(AtlasPacker.DefaultPageSize, 10);
+        using var content = new ArtContent(540, 1200);
+        content.Write("Art/backdrop", ArtContent.Rect(1080, 2400, "#102030"));
+        content.Write("Art/icon", ArtContent.Rect(100, 100, "#405060"));
+
+        Art.Preload(new[] { "Art/backdrop", "Art/icon" });
+
+        Assert.True(Art.IsLoaded("Art/icon"));
+        Assert.False(Art.IsLoaded("Art/backdrop"));
+        Assert.Single(Directory.GetFiles(Art.CacheFolder, "*-540x1200.png"));
+
+        content.Restart(540, 1200);
+        Art.Preload(new[] { "Art/backdrop", "Art/icon" });
+        var backdrop = Art.Sprite("Art/backdrop");
+
+        Assert.Equal((0x10, 0x20, 0x30, 255), PixelAt(backdrop, 0.5f, 0.5f));
+        Assert.Equal(new Vector2(10.8f, 24f), backdrop.WorldSize);
+        Assert.NotSame(backdrop.Texture, Art.Sprite("Art/icon").Texture);
+    }
+
+    [Theory]
+    [InlineData(AtlasPacker.DefaultPageSize, 10)]
+    [InlineData(1080, 2400)]
+    [InlineData(AtlasPacker.MaxPackedSide, 20)]
+    public void BigPicturesGetATextureOfTheirOwnAndTheRestStillPack(int width, int height)
+    {
+        var big = new RgbaImage(width, height);
         var small = Enumerable.Range(0, 3).Select(i => ($"s{i}", new RgbaImage(10, 10))).ToList();
 
         var pages = AtlasPacker.Pack(small.Append(("big", big)).ToList());
@@ -189,6 +214,18 @@ public class ArtTests
         Assert.Equal(2, pages.Count);
         Assert.Same(big, pages.Single(p => p.regions.ContainsKey("big")).image);
         Assert.Equal(3, pages.Single(p => !p.regions.ContainsKey("big")).regions.Count);
+    }
+
+    [Fact]
+    public void APageIsAboutAsSmallAsTheArtOnIt()
+    {
+        var items = Enumerable.Range(0, 90).Select(i => ($"p{i}", new RgbaImage(50 + i % 4 * 10, 50 + i % 3 * 25))).ToList();
+        var artArea = items.Sum(i => (i.Item2.Width + 2 * AtlasPacker.Padding) * (i.Item2.Height + 2 * AtlasPacker.Padding));
+
+        var page = Assert.Single(AtlasPacker.Pack(items));
+
+        Assert.InRange(page.image.Width * page.image.Height, artArea, artArea * 2);
+        Assert.InRange(page.image.Width / (float)page.image.Height, 0.5f, 2f);
     }
 
     [Fact]

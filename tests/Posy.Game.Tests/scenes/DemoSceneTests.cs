@@ -54,4 +54,30 @@ public class DemoSceneTests
         Assert.True(chips.Zip(chips.Skip(1)).All(p => p.First.anchoredPosition.X < p.Second.anchoredPosition.X));
         Assert.True(content.rect.width > 1080);
     }
+
+    [Fact]
+    public void TheTrayScrollsAndSpringsBackWhenPulledPastAnEnd()
+    {
+        using var host = StartDemo();
+        host.Tap(new Vector2(540, 2400 - DemoScene.PlayButtonHeight));
+        host.Seconds(2f);
+        var content = Find("Content");
+        var scroll = GameObject.Find("Tray")!.GetComponent<ScrollRect>()!;
+        var y = 2400 - (DemoTray.ShownHeight + DemoTray.Height / 2);
+
+        // Pulling the first button to the right goes past the end, but less than the finger did.
+        host.PointerDown(new Vector2(300, y));
+        for (var i = 1; i <= 10; i++) host.PointerMove(new Vector2(300 + 40 * i, y));
+        var pulled = content.anchoredPosition.X;
+        Assert.InRange(pulled, 1f, 399f);
+        host.PointerUp();
+        host.Seconds(1.5f);
+        Assert.InRange(content.anchoredPosition.X, -1f, 1f);
+
+        // A long swipe to the left scrolls the row; it settles inside its range.
+        host.Drag(new Vector2(1000, y), new Vector2(100, y), 12);
+        host.Seconds(3f);
+        Assert.True(content.anchoredPosition.X < -100f, $"content at {content.anchoredPosition.X}");
+        Assert.InRange(scroll.horizontalNormalizedPosition, 0f, 1.001f);
+    }
 }
