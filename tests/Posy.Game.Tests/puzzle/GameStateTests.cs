@@ -189,4 +189,19 @@ public class GameStateTests
         Assert.Contains(Posy.Engine.Logging.Log.Lines, l => l.isError && l.message.Contains("could not load level 5"));
         fixture.Host.Seconds(1f);
     }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void Quitting_in_the_middle_of_a_level_is_announced_once_but_not_after_it_ended(bool finished, int expected)
+    {
+        using var fixture = new BoardFixture("R B\nY G");
+        var quits = 0;
+        fixture.Board.QuitDuringUnfinishedLevel += () => quits++;
+        fixture.Flow.GameFinished = finished;
+
+        fixture.Host.Runtime.Quit();
+
+        Assert.Equal(expected, quits);
+    }
 }

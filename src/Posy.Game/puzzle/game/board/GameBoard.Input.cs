@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brixel.Core;
 using Posy.Engine.Cameras;
+using Posy.Engine.Input;
 using Posy.Engine.Physics;
 using Posy.Engine.Storage;
 using Posy.Engine.Tweening;
@@ -17,26 +18,25 @@ public sealed partial class GameBoard
     public void HandleInput()
     {
         if (inputLocked > 0 || currentlySwapping || GameFinished) return;
-        var pointer = BoardPointer.Current;
-        if (pointer.Down)
+        if (Input.GetMouseButtonDown(0))
         {
             drag = true;
             DetectPossibleSwaps();
-            var hit = HitTile(pointer.ScreenPosition);
+            var hit = HitTile(PointerScreenPosition);
             if (hit != null && !IsLockedInPlace(hit))
             {
                 selectedTile = hit;
                 hit.GetComponent<TileAnimator>()?.SetTrigger("Pressed");
             }
         }
-        if (pointer.Up)
+        if (Input.GetMouseButtonUp(0))
         {
             drag = false;
             if (selectedTile != null && selectedTile.gameObject.activeInHierarchy)
                 selectedTile.GetComponent<TileAnimator>()?.SetTrigger("Unpressed");
         }
-        if (!pointer.Held || selectedTile == null) return;
-        var target = HitTile(pointer.ScreenPosition);
+        if (!Input.GetMouseButton(0) || selectedTile == null) return;
+        var target = HitTile(PointerScreenPosition);
         if (target == null || target == selectedTile || IsLockedInPlace(target)) return;
         var selected = selectedTile;
         selected.GetComponent<TileAnimator>()?.SetTrigger("Unpressed");
@@ -64,9 +64,8 @@ public sealed partial class GameBoard
     /// <summary>Lollipop, bomb and colour bomb boosters: one tap on a tile.</summary>
     public void HandleBoosterInput(IBoosterButton button)
     {
-        var pointer = BoardPointer.Current;
-        if (!pointer.Down) return;
-        var hit = HitTile(pointer.ScreenPosition);
+        if (!Input.GetMouseButtonDown(0)) return;
+        var hit = HitTile(PointerScreenPosition);
         if (hit == null)
         {
             gameScene?.DisableBoosterMode();
@@ -84,11 +83,10 @@ public sealed partial class GameBoard
     /// <summary>The switch booster: swaps any two neighbouring tiles, line or not, without costing a move.</summary>
     public void HandleSwitchBoosterInput(IBoosterButton button)
     {
-        var pointer = BoardPointer.Current;
-        if (pointer.Down)
+        if (Input.GetMouseButtonDown(0))
         {
             drag = true;
-            var hit = HitTile(pointer.ScreenPosition);
+            var hit = HitTile(PointerScreenPosition);
             if (hit == null)
             {
                 gameScene?.DisableBoosterMode();
@@ -97,13 +95,13 @@ public sealed partial class GameBoard
             selectedTile = hit;
             return;
         }
-        if (pointer.Up)
+        if (Input.GetMouseButtonUp(0))
         {
             drag = false;
             return;
         }
         if (!drag || selectedTile == null) return;
-        var target = HitTile(pointer.ScreenPosition);
+        var target = HitTile(PointerScreenPosition);
         if (target == null || target == selectedTile || !AreNeighbours(selectedTile, target, out _)) return;
         Exchange(selectedTile, target, SwapSeconds, () =>
         {
@@ -133,6 +131,8 @@ public sealed partial class GameBoard
         PlayerPrefs.SetInt(key, left);
         button.UpdateAmount(left);
     }
+
+    private static Vector2 PointerScreenPosition => new(Input.mousePosition.X, Input.mousePosition.Y);
 
     /// <summary>The tile under a screen point, through the tiles' colliders.</summary>
     public Tile? HitTile(Vector2 screenPoint)

@@ -82,7 +82,13 @@ public sealed partial class GameBoard : Component, ITileGrid
 
     public bool GameFinished => gameScene?.GameFinished ?? false;
 
-    protected override void Awake() => _ = BoardPointer.Current;
+    /// <summary>Raised when the application quits in the middle of a level (the economy takes a life for it).</summary>
+    public event Action? QuitDuringUnfinishedLevel;
+
+    protected override void OnApplicationQuit()
+    {
+        if (level != null && !GameFinished) QuitDuringUnfinishedLevel?.Invoke();
+    }
 
     public Tile? GetTile(int x, int y) => x < 0 || x >= Width || y < 0 || y >= Height ? null : tiles[x + y * Width];
 
