@@ -16,11 +16,14 @@ public sealed partial class GameBoard
     /// <summary>The game is over: the countdown stops and one more gravity round settles the board.</summary>
     public void EndGame()
     {
-        if (countdownRoutine == null) return;
+        if (!countdownStarted) return;
         StopCoroutine(countdownRoutine);
         countdownRoutine = null;
         ApplyGravity();
     }
+
+    /// <summary>Set once the countdown of a time level has begun (it may have run out since).</summary>
+    public bool countdownStarted;
 
     /// <summary>A continue replaces the limit (it does not add to it) and, in a time level, restarts the countdown.</summary>
     public void Continue()
@@ -49,6 +52,7 @@ public sealed partial class GameBoard
 
     private void StartCountdown()
     {
+        countdownStarted = true;
         if (countdownRoutine != null) StopCoroutine(countdownRoutine);
         countdownRoutine = StartCoroutine(Countdown());
     }

@@ -48,6 +48,9 @@ public sealed partial class GameBoard
         ClearSuggestedMatch();
         runningGravityRounds = 0;
         regenerationExhausted = false;
+        countdownStarted = false;
+        countdownRoutine = null;
+        suggestedMatchRoutine = null;
         var size = level.width * level.height;
         tiles = new List<Tile?>(size);
         honeys = new List<Posy.Engine.Core.GameObject?>(size);
@@ -86,8 +89,12 @@ public sealed partial class GameBoard
             if (created is Collectable collectable) eligibleCollectables.Remove(collectable.type);
         }
         for (var i = 0; i < size; i++)
-            if (level.tiles[i] is CandyTile { type: not CandyType.RandomCandy } candyTile)
-                SetTile(CreateTileFromLevel(candyTile, i % level.width, i / level.width), i % level.width, i / level.width);
+        {
+            if (level.tiles[i] is not CandyTile { type: not CandyType.RandomCandy } candyTile) continue;
+            var created = CreateTileFromLevel(candyTile, i % level.width, i / level.width);
+            if (created != null) TakeTileSize(created);
+            SetTile(created, i % level.width, i / level.width);
+        }
         for (var i = 0; i < size; i++)
         {
             int x = i % level.width, y = i / level.width;
