@@ -334,16 +334,34 @@ def hud():
     write("icon_score", svg(100, 100, star))
 
 
+def burst(pieces, size=120, count=6, radius=38, scale=0.3, glow="#ffffff"):
+    """A ring of small pieces around a soft glow. The effect grows and fades the whole picture,
+    so the pieces seem to fly out from the middle."""
+    c = size / 2
+    defs = (f'<radialGradient id="glow" cx="0.5" cy="0.5" r="0.5"><stop offset="0" stop-color="{glow}" stop-opacity="0.9"/>'
+            f'<stop offset="1" stop-color="{glow}" stop-opacity="0"/></radialGradient>')
+    parts = [f'<circle cx="{c}" cy="{c}" r="{radius * 0.8:.1f}" fill="url(#glow)"/>']
+    for i in range(count):
+        a = 2 * math.pi * i / count - math.pi / 2
+        x, y = c + radius * math.cos(a), c + radius * math.sin(a)
+        turn = (i * 47) % 60 - 30
+        piece = pieces[i % len(pieces)]
+        parts.append(f'<g transform="translate({x:.1f},{y:.1f}) rotate({turn}) scale({scale}) translate(-50,-50)">{piece}</g>')
+        dx, dy = c + radius * 0.55 * math.cos(a + math.pi / count), c + radius * 0.55 * math.sin(a + math.pi / count)
+        parts.append(f'<circle cx="{dx:.1f}" cy="{dy:.1f}" r="3.5" fill="#ffffff" opacity="0.9"/>')
+    return svg(size, size, "".join(parts), defs)
+
+
 def effects():
-    # Flat pieces of each candy's own shape fly out of its explosion.
+    # Small pieces of each candy's own shape fly out of its explosion.
     for color, (base, light, dark) in PALETTE.items():
-        piece = (shape(color, base, light, 8, 'stroke-linejoin="round"')
-                 + '<circle cx="38" cy="38" r="8" fill="#ffffff" opacity="0.8"/>')
-        write(f"fx_candy_{color}", svg(100, 100, piece))
+        piece = (shape(color, base, dark, 7, 'stroke-linejoin="round"')
+                 + '<circle cx="38" cy="36" r="9" fill="#ffffff" opacity="0.85"/>')
+        write(f"fx_candy_{color}", burst([piece], glow=light))
     sparkle = ('<path d="M50,4 C54,38 62,46 96,50 C62,54 54,62 50,96 C46,62 38,54 4,50 C38,46 46,38 50,4 Z" '
                'fill="{fill}" stroke="{edge}" stroke-width="3" stroke-linejoin="round"/>')
     write("fx_spark", svg(100, 100, sparkle.format(fill="#ffffff", edge="#ffe36b")))
-    write("fx_collectable", svg(100, 100, sparkle.format(fill="#ffe36b", edge="#ff9a1a")))
+    write("fx_collectable", burst([sparkle.format(fill="#ffe36b", edge="#ff9a1a")], count=8, scale=0.34, glow="#fff6a8"))
     beam_defs = ('<linearGradient id="bh" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#ffe36b" stop-opacity="0"/>'
                  '<stop offset="0.35" stop-color="#ffe36b"/><stop offset="0.5" stop-color="#ffffff"/>'
                  '<stop offset="0.65" stop-color="#ffe36b"/><stop offset="1" stop-color="#ffe36b" stop-opacity="0"/></linearGradient>')
@@ -364,19 +382,19 @@ def effects():
     bomb = wedges + '<circle cx="120" cy="120" r="46" fill="#ffffff"/><circle cx="120" cy="120" r="28" fill="#fff6a8"/>'
     write("fx_colorbomb", svg(240, 240, bomb))
     drop = '<path d="M50,6 C50,6 20,44 20,62 C20,80 34,92 50,92 C66,92 80,80 80,62 C80,44 50,6 50,6 Z" ' \
-           'fill="{fill}" stroke="{edge}" stroke-width="5"/><ellipse cx="38" cy="56" rx="6" ry="10" fill="#ffffff" opacity="0.6"/>'
-    write("fx_honey", svg(100, 100, drop.format(fill="#ffc02e", edge="#b56a00")))
-    write("fx_syrup", svg(100, 100, drop.format(fill="#ff7fb6", edge="#b8286c")))
-    shard = ('<polygon points="50,4 82,60 56,96 18,52" fill="#dff6ff" stroke="#58b4e8" stroke-width="4" '
-             'stroke-linejoin="round"/><path d="M50,14 L40,50" stroke="#ffffff" stroke-width="6" stroke-linecap="round"/>')
-    write("fx_ice", svg(100, 100, shard))
-    puff = ('<g fill="{fill}" stroke="{edge}" stroke-width="4"><circle cx="36" cy="56" r="24"/><circle cx="62" cy="44" r="28"/>'
+           'fill="{fill}" stroke="{edge}" stroke-width="6"/><ellipse cx="38" cy="56" rx="6" ry="10" fill="#ffffff" opacity="0.6"/>'
+    write("fx_honey", burst([drop.format(fill="#ffc02e", edge="#b56a00")], glow="#ffe7a0"))
+    write("fx_syrup", burst([drop.format(fill="#ff7fb6", edge="#b8286c")], glow="#ffd0e6"))
+    shard = ('<polygon points="50,4 82,60 56,96 18,52" fill="#dff6ff" stroke="#58b4e8" stroke-width="6" '
+             'stroke-linejoin="round"/><path d="M50,14 L40,50" stroke="#ffffff" stroke-width="7" stroke-linecap="round"/>')
+    write("fx_ice", burst([shard], count=7, glow="#e8fbff"))
+    puff = ('<g fill="{fill}" stroke="{edge}" stroke-width="6"><circle cx="36" cy="56" r="24"/><circle cx="62" cy="44" r="28"/>'
             '<circle cx="66" cy="70" r="20"/></g>')
-    write("fx_marshmallow", svg(100, 100, puff.format(fill="#ffffff", edge="#f2a6c9")))
-    chunk = ('<polygon points="20,30 62,12 90,46 70,86 26,78" fill="{fill}" stroke="{edge}" stroke-width="5" '
-             'stroke-linejoin="round"/><path d="M30,36 L58,24" stroke="{light}" stroke-width="5" stroke-linecap="round"/>')
-    write("fx_chocolate", svg(100, 100, chunk.format(fill="#7a4222", edge="#2a1206", light="#b9784a")))
-    write("fx_unbreakable", svg(100, 100, chunk.format(fill="#a3a9b6", edge="#3b404c", light="#e6e9ef")))
+    write("fx_marshmallow", burst([puff.format(fill="#ffffff", edge="#f2a6c9")], count=5, scale=0.36, glow="#ffe3f1"))
+    chunk = ('<polygon points="20,30 62,12 90,46 70,86 26,78" fill="{fill}" stroke="{edge}" stroke-width="7" '
+             'stroke-linejoin="round"/><path d="M30,36 L58,24" stroke="{light}" stroke-width="6" stroke-linecap="round"/>')
+    write("fx_chocolate", burst([chunk.format(fill="#7a4222", edge="#2a1206", light="#b9784a")], count=7, glow="#e8c9a8"))
+    write("fx_unbreakable", burst([chunk.format(fill="#a3a9b6", edge="#3b404c", light="#e6e9ef")], count=5, glow="#eef0f4"))
 
 
 # Letters drawn as centre lines; thick round strokes turn them into bubbly cartoon lettering.
