@@ -25,7 +25,7 @@ public static class DressupSceneBuilder
         var curtainCanvas = CanvasRoot("CurtainCanvas", CurtainSortingOrder);
         var curtain = Curtain(curtainCanvas.transform);
         var backgrounds = DressupStageBuilder.Backgrounds(catalogue, curtain);
-        DressupStageBuilder.Character();
+        DressupStageBuilder.Character(catalogue);
 
         var canvas = CanvasRoot("Canvas", InterfaceSortingOrder);
         TopBarBuilder.Build(canvas.transform);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Posy.Engine.Cameras;
 using Posy.Engine.Core;
-using Posy.Engine.Skeletal;
 using Posy.Engine.Tweening;
 
 /// <summary>
@@ -51,19 +50,12 @@ public static class DressupStageBuilder
         return controller;
     }
 
-    /// <summary>
-    /// Where Posy stands. Until the dressing character joins the scene this shows her skeleton in its
-    /// base look, idling, so that the stage, the camera places and the layout can be judged.
-    /// </summary>
-    public static GameObject Character()
+    /// <summary>Posy on the stage: the dress-up character, wearing the current outfit and what the player picks.</summary>
+    public static DressupPosy Character(Catalogue catalogue)
     {
-        var obj = new GameObject("Posy");
-        obj.transform.Position = CharacterPosition;
-        obj.transform.LocalScale = new Vector3(CharacterScale, CharacterScale, 1);
-        var skeleton = obj.AddComponent<SkeletonAnimation>();
-        skeleton.initialSkinName = "base";
-        skeleton.startingAnimation = "idle";
-        if (SkeletonJson.Load("Skeleton/posy") is { } data) skeleton.Initialize(data);
-        return obj;
+        var posy = PosyBuilder.Create<DressupPosy>(catalogue);
+        posy.transform.Position = CharacterPosition;
+        posy.transform.LocalScale = new Vector3(CharacterScale, CharacterScale, 1);
+        return posy;
     }
 }
