@@ -136,4 +136,25 @@ public class TurnTests
         Assert.Equal(1, fixture.Board.gameState.collectedCollectables[CollectableType.Cherry]);
         Assert.Equal(1, won);
     }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(100, 200)]
+    public void The_collectable_chance_is_a_percentage_of_the_tiles_made_during_play(int chance, int expected)
+    {
+        using var fixture = new BoardFixture("R B\nY G", colors: QuietColors);
+        fixture.Level.collectableChance = chance;
+        var made = 0;
+
+        for (var i = 0; i < 200; i++)
+        {
+            fixture.Board.eligibleCollectables.Add(CollectableType.Cherry);
+            var tile = fixture.Board.CreateTile(0, 0, true)!;
+            if (tile is Collectable) made++;
+            else fixture.Board.eligibleCollectables.Clear();
+            GameBoard.ReturnToPool(tile.gameObject);
+        }
+
+        Assert.Equal(expected, made);
+    }
 }

@@ -194,7 +194,8 @@ public sealed partial class GameBoard
         if (eligibleTiles.Count == 0) eligibleTiles.AddRange(level!.availableColors);
         if (tilePool == null) return null;
         Tile? tile;
-        if (runtime && eligibleCollectables.Count > 0 && level!.collectableChance >= Random.Range(0, 100))
+        // A chance of n percent means n draws of the hundred: 0 never, 100 always.
+        if (runtime && eligibleCollectables.Count > 0 && level!.collectableChance > Random.Range(0, 100))
         {
             var index = Random.Range(0, eligibleCollectables.Count);
             var type = eligibleCollectables[index];

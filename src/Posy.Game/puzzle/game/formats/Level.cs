@@ -27,6 +27,7 @@ public sealed class Level
         if (tiles == null || tiles.Count != width * height)
             return $"it has {tiles?.Count ?? 0} tiles where {width} x {height} needs {width * height}";
         if (availableColors == null || availableColors.Count == 0) return "availableColors is empty, so the board cannot be filled";
+        if (availableColors.Distinct().Count() < 2) return "availableColors needs at least two colours, or every refill would match again for ever";
         if (goals == null || goals.Any(g => g == null)) return "goals holds an empty entry";
         if (collectableChance < 0 || collectableChance > 100) return $"collectableChance must be 0 to 100 but is {collectableChance}";
         return null;
