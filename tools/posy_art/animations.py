@@ -58,11 +58,11 @@ def hop_keys(start, height, squash=True):
 
 def enter_scene():
     move, size = hop_keys(0, 1.1)
-    wave_rows = wiggle(1.0, 1.8, 0.2, 40, 5, 0)
+    wave_rows = wiggle(1.0, 1.8, 0.2, 22, -14, 0)
     return {'duration': 2.1, 'bones': {
         'root': {'translate': keys('translate', *move), 'scale': keys('scale', *size)},
         'arm_upper_r': {'rotate': keys('rotate', (0, 0), (0.3, -35), (0.6, 0))},
-        'arm_upper_l': {'rotate': keys('rotate', (0, 0), (0.3, 35), (0.8, 40), (1.0, 140), (1.8, 140), (2.1, 0))},
+        'arm_upper_l': {'rotate': keys('rotate', (0, 0), (0.3, 35), (0.8, 40), (1.0, 128), (1.8, 128), (2.1, 0))},
         'arm_lower_l': {'rotate': keys('rotate', *wave_rows)},
         'head': {'rotate': keys('rotate', (0, 0), (1.0, 0), (1.3, 6), (1.8, 6), (2.1, 0))},
         'hair': {'rotate': keys('rotate', (0, 0), (0.36, -4), (0.6, 4), (0.9, 0))},
@@ -70,9 +70,9 @@ def enter_scene():
 
 
 def wave():
-    rows = wiggle(0.35, 1.95, 0.2, 40, 5, 0)
+    rows = wiggle(0.35, 1.95, 0.2, 22, -14, 0)
     return {'duration': 2.3, 'bones': {
-        'arm_upper_l': {'rotate': keys('rotate', (0, 0), (0.35, 140), (1.95, 140), (2.3, 0))},
+        'arm_upper_l': {'rotate': keys('rotate', (0, 0), (0.35, 128), (1.95, 128), (2.3, 0))},
         'arm_lower_l': {'rotate': keys('rotate', (0, 0), *rows)},
         'head': {'rotate': keys('rotate', (0, 0), (0.4, 7), (1.9, 7), (2.3, 0))},
         'torso': {'rotate': keys('rotate', (0, 0), (0.4, -2), (1.9, -2), (2.3, 0))},

@@ -31,8 +31,13 @@ public static class PosyBuilder
         posy.initialClothes = new List<ClothingObject>(catalogue.InitialClothes);
         posy.mainIdleAnimation = Reference(MainIdle);
         posy.onEnterSceneAnimation = Reference(EnterScene);
-        foreach (var idle in RandomIdles) posy.randomPosyAnimationsFromIdle.Add(Reference(idle));
-        foreach (var any in RandomIdles.Prepend(MainIdle)) posy.allAnimations.Add(posy.randomPosyAnimationsFromIdle.Find(r => r.animationName == any) ?? posy.mainIdleAnimation);
+        posy.allAnimations.Add(posy.mainIdleAnimation);
+        foreach (var idle in RandomIdles)
+        {
+            var reference = Reference(idle);
+            posy.randomPosyAnimationsFromIdle.Add(reference);
+            posy.allAnimations.Add(reference);
+        }
         switch (posy)
         {
             case DressupPosy dressup:
