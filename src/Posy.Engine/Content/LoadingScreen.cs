@@ -37,7 +37,7 @@ public static class LoadingScreen
     private static void Pill(IGraphics graphics, float x, float y, float width, float height, Color color)
     {
         var radius = height / 2f;
-        const int steps = 6;
+        var steps = Math.Clamp((int)(height / 2f), 6, 40);
         for (var i = 0; i < steps; i++)
         {
             var t = (i + 0.5f) / steps;
