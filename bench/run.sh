@@ -32,7 +32,7 @@ for i in $(seq "$runs"); do
 done
 python3 bench/summarize.py startup "$work/bare.txt" "$work/game.txt" "$work/scene.txt"
 
-# A scripted session: press Play at 1 s, then drag the tray left and right until the end.
+# A scripted session of the demo scene: press Play at 1 s, then drag the tray left and right until the end.
 script_for() { # width height
   awk -v w="$1" -v h="$2" 'BEGIN {
     s = h / 2400; print "1.0 down", w / 2, h - 420 * s; print "1.1 up";
@@ -50,9 +50,9 @@ script_for() { # width height
 for size in 540x1200 1080x2400; do
   w=${size%x*}; h=${size#*x}
   script_for "$w" "$h" >"$work/script-$size.txt"
-  dotnet "$game" --data-dir "$work/data-$size" --window "$size" --script "$work/script-$size.txt" \
+  dotnet "$game" --data-dir "$work/data-$size" --window "$size" --scene DemoScene --script "$work/script-$size.txt" \
     --frame-times "$work/frames-$size.csv" --quit-after "${FRAME_SECONDS:-13}" >/dev/null 2>&1
-  dotnet "$game" --data-dir "$work/data-$size" --window "$size" --script "$work/script-$size.txt" \
+  dotnet "$game" --data-dir "$work/data-$size" --window "$size" --scene DemoScene --script "$work/script-$size.txt" \
     --frame-times "$work/frames-$size.csv" --quit-after "${FRAME_SECONDS:-13}" >/dev/null 2>&1
   python3 bench/summarize.py frames "$size" "$work/frames-$size.csv" 90 600
 done

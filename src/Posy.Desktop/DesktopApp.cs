@@ -27,6 +27,7 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
         var pacer = new FramePacer(hertz);
 
         if (!PrepareArt(backend, pacer)) return Quit(backend);
+        Art.LoadWholeGroups = true;
 
         GameScenes.RegisterAll();
         if (options.Outfit is { } outfit && !OutfitScene.Prepare(outfit)) return 2;
@@ -86,7 +87,8 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
     /// <summary>Loads every piece of art behind a loading screen; false when the window was closed meanwhile.</summary>
     private static bool PrepareArt(RaylibBackend backend, FramePacer pacer)
     {
-        var preloader = new ArtPreloader(Art.AllInContent());
+        // Start-up only makes sure every picture is in the cache; scenes then load the groups they draw.
+        var preloader = new ArtPreloader(Art.AllInContent(), ArtLoadMode.CacheOnly);
         preloader.Begin();
         var clock = Stopwatch.StartNew();
         var graphics = backend.Window;
@@ -101,10 +103,10 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
         }
         while (!preloader.IsLoaded);
         preloader.Upload();
-        // The loaded pixels now live in textures: give their managed copies back before the game starts.
+        // Rasterizing on many threads leaves free memory behind in the managed and the native heaps.
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
         NativeHeap.Trim();
-        Log.Info($"Art ready: {preloader.Count} pictures at scale {Art.Scale:0.###} ({preloader.CacheHits} from the cache) in {clock.ElapsedMilliseconds} ms; atlas pages {string.Join(", ", preloader.PageSizes)}");
+        Log.Info($"Art ready: {preloader.Count} pictures at scale {Art.Scale:0.###} ({preloader.CacheHits} already in the cache) in {clock.ElapsedMilliseconds} ms");
         return true;
     }
 

@@ -9,8 +9,10 @@ namespace Posy.Engine.Content;
 /// <summary>
 /// The game's art by path ("Art/Demo/stage"), rasterized from SVG at the window's real size:
 /// scale = window height / 2400, and sprites have 100 x scale pixels per world unit, so world sizes
-/// never change with the window. Preloaded art shares atlas pages; art asked for later gets a
-/// texture of its own.
+/// never change with the window. Preloaded art shares atlas pages. With <see cref="LoadWholeGroups"/>,
+/// the first sprite asked for from a group ("Art/Match3", "Art/Clothes") loads every small picture of
+/// that group into shared pages, so a scene draws in few batches and memory holds only the groups in
+/// use; otherwise (and for big art) each picture gets a texture of its own.
 /// </summary>
 public static class Art
 {
@@ -22,7 +24,11 @@ public static class Art
 
     private static readonly Dictionary<string, (ITexture texture, UvRect rect)> regions = new();
     private static readonly Dictionary<(string path, Vector2 pivot), Sprite> sprites = new();
+    private static readonly HashSet<string> loadedGroups = new();
     private static float? scale;
+
+    /// <summary>Load a picture's whole group into atlas pages on first use (the desktop does; tests load single pictures).</summary>
+    public static bool LoadWholeGroups { get; set; }
 
     static Art() => Runtime.ResetHooks += Reset;
 
@@ -44,6 +50,7 @@ public static class Art
         var key = ArtLoader.Normalize(path);
         var p = pivot ?? new Vector2(0.5f, 0.5f);
         if (sprites.TryGetValue((key, p), out var sprite)) return sprite;
+        if (!regions.ContainsKey(key) && LoadWholeGroups) LoadGroup(GroupOf(key));
         if (!regions.TryGetValue(key, out var region))
         {
             var loaded = Loader().Load(key);
@@ -69,15 +76,35 @@ public static class Art
         preloader.Upload();
     }
 
-    /// <summary>Every .svg under content/Art, as art paths ("Art/Demo/stage").</summary>
-    public static IReadOnlyList<string> AllInContent()
+    /// <summary>The group of a picture: its first two path parts ("Art/Clothes/jeans/leg" is in "Art/Clothes").</summary>
+    public static string GroupOf(string path)
     {
-        var root = Path.Combine(Application.contentPath, "Art");
-        if (!Directory.Exists(root)) return Array.Empty<string>();
+        var parts = ArtLoader.Normalize(path).Split('/');
+        return parts.Length >= 3 ? parts[0] + "/" + parts[1] : string.Join('/', parts[..^1]);
+    }
+
+    /// <summary>Every .svg under content/Art, as art paths ("Art/Demo/stage").</summary>
+    public static IReadOnlyList<string> AllInContent() => AllUnder("Art");
+
+    /// <summary>Every .svg under a content folder, as art paths.</summary>
+    public static IReadOnlyList<string> AllUnder(string folder)
+    {
+        var root = Path.Combine(Application.contentPath, folder.Replace('/', Path.DirectorySeparatorChar));
+        if (folder.Length == 0 || !Directory.Exists(root)) return Array.Empty<string>();
         return Directory.EnumerateFiles(root, "*.svg", SearchOption.AllDirectories)
             .Select(f => ArtLoader.Normalize(Path.GetRelativePath(Application.contentPath, f)))
             .OrderBy(p => p, StringComparer.Ordinal)
             .ToArray();
+    }
+
+    private static void LoadGroup(string group)
+    {
+        if (!loadedGroups.Add(group)) return;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var preloader = new ArtPreloader(AllUnder(group));
+        preloader.Begin();
+        preloader.Upload();
+        Log.Info($"Art group {group}: {preloader.Count} pictures, pages {string.Join(", ", preloader.PageSizes)}, in {clock.ElapsedMilliseconds} ms");
     }
 
     internal static void AddPages(IReadOnlyList<AtlasPage> pages)
@@ -103,6 +130,8 @@ public static class Art
     {
         regions.Clear();
         sprites.Clear();
+        loadedGroups.Clear();
+        LoadWholeGroups = false;
         scale = null;
     }
 }

@@ -27,10 +27,10 @@ public sealed class ArtLoader(ArtCache cache, float scale)
 
     /// <summary>
     /// Never throws, and is safe on worker threads: missing or damaged art comes back as a placeholder
-    /// with one problem line for the caller to log. With <paramref name="onlyCacheBigArt"/>, art too big
-    /// for an atlas page is rasterized into the cache if needed but not kept in memory (image null).
+    /// with one problem line for the caller to log. The <paramref name="mode"/> says which pixels are kept;
+    /// art that is not kept is still rasterized into the cache when it isn't there (image null).
     /// </summary>
-    public LoadedArt Load(string artPath, bool onlyCacheBigArt = false)
+    public LoadedArt Load(string artPath, ArtLoadMode mode = ArtLoadMode.Keep)
     {
         var path = Normalize(artPath);
         byte[] bytes;
@@ -48,7 +48,7 @@ public sealed class ArtLoader(ArtCache cache, float scale)
         var (width, height) = SvgSize.Pixels(size.Value, Scale);
         var key = ArtCache.Key(bytes, width, height);
         var problems = new List<string>();
-        var deferred = onlyCacheBigArt && !AtlasPacker.IsPackable(width, height);
+        var deferred = mode == ArtLoadMode.CacheOnly || (mode == ArtLoadMode.KeepSmall && !AtlasPacker.IsPackable(width, height));
         if (deferred && File.Exists(Cache.PathOf(key))) return new LoadedArt(path, null, true, false, problems);
         var cached = Cache.TryLoad(key, out var cacheProblem);
         if (cacheProblem != null) problems.Add(cacheProblem);

@@ -13,11 +13,14 @@ public sealed class ArtPreloader
     private readonly string[] paths;
     private readonly LoadedArt?[] results;
     private readonly ArtLoader loader;
+    private readonly ArtLoadMode mode;
     private int finished;
     private Task? work;
 
-    public ArtPreloader(IEnumerable<string> paths)
+    /// <param name="mode">KeepSmall packs small art into pages; CacheOnly only fills the cache (the start-up pass).</param>
+    public ArtPreloader(IEnumerable<string> paths, ArtLoadMode mode = ArtLoadMode.KeepSmall)
     {
+        this.mode = mode;
         this.paths = paths.Select(ArtLoader.Normalize).Where(p => !Art.IsLoaded(p)).Distinct().ToArray();
         results = new LoadedArt?[this.paths.Length];
         loader = Art.Loader();
@@ -47,7 +50,7 @@ public sealed class ArtPreloader
         {
             Parallel.For(0, paths.Length, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) }, i =>
             {
-                results[i] = loader.Load(paths[i], onlyCacheBigArt: true);
+                results[i] = loader.Load(paths[i], mode);
                 Interlocked.Increment(ref finished);
             });
             Elapsed = clock.Elapsed;
@@ -60,7 +63,7 @@ public sealed class ArtPreloader
         var clock = Stopwatch.StartNew();
         for (var i = 0; i < paths.Length; i++)
         {
-            results[i] = loader.Load(paths[i], onlyCacheBigArt: true);
+            results[i] = loader.Load(paths[i], mode);
             finished = i + 1;
             progress?.Invoke(Progress);
         }

@@ -200,6 +200,48 @@ public class ArtTests
         Assert.NotSame(backdrop.Texture, Art.Sprite("Art/icon").Texture);
     }
 
+    [Fact]
+    public void TheFirstSpriteOfAGroupLoadsItsSmallArtIntoSharedPages()
+    {
+        using var content = new ArtContent(540, 1200);
+        content.Write("Art/Toys/ball", ArtContent.Rect(100, 100, "#ff0000"));
+        content.Write("Art/Toys/Blocks/cube", ArtContent.Rect(120, 80, "#00ff00"));
+        content.Write("Art/Toys/room", ArtContent.Rect(1080, 2400, "#0000ff"));
+        content.Write("Art/Food/apple", ArtContent.Rect(100, 100, "#ffff00"));
+        Art.LoadWholeGroups = true;
+
+        var ball = Art.Sprite("Art/Toys/ball");
+
+        Assert.Equal("Art/Toys", Art.GroupOf("Art/Toys/Blocks/cube"));
+        Assert.True(Art.IsLoaded("Art/Toys/Blocks/cube"));
+        Assert.False(Art.IsLoaded("Art/Toys/room"));
+        Assert.False(Art.IsLoaded("Art/Food/apple"));
+        Assert.Same(ball.Texture, Art.Sprite("Art/Toys/Blocks/cube").Texture);
+        Assert.Equal((0, 255, 0, 255), PixelAt(Art.Sprite("Art/Toys/Blocks/cube"), 0.5f, 0.5f));
+        Assert.Equal((0, 0, 255, 255), PixelAt(Art.Sprite("Art/Toys/room"), 0.5f, 0.5f));
+        Assert.NotSame(ball.Texture, Art.Sprite("Art/Food/apple").Texture);
+    }
+
+    [Fact]
+    public void TheStartUpPassOnlyFillsTheCache()
+    {
+        using var content = new ArtContent(540, 1200);
+        content.Write("Art/Toys/ball", ArtContent.Rect(100, 100, "#ff0000"));
+        content.Write("Art/Toys/room", ArtContent.Rect(1080, 2400, "#0000ff"));
+
+        var first = new ArtPreloader(Art.AllInContent(), ArtLoadMode.CacheOnly);
+        first.LoadAll();
+        first.Upload();
+        Assert.Equal(0, first.CacheHits);
+        Assert.False(Art.IsLoaded("Art/Toys/ball"));
+        Assert.Equal(2, Directory.GetFiles(Art.CacheFolder, "*.png").Length);
+
+        content.Restart(540, 1200);
+        var second = new ArtPreloader(Art.AllInContent(), ArtLoadMode.CacheOnly);
+        second.LoadAll();
+        Assert.Equal(2, second.CacheHits);
+    }
+
     [Theory]
     [InlineData(AtlasPacker.DefaultPageSize, 10)]
     [InlineData(1080, 2400)]

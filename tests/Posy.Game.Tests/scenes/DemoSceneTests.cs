@@ -12,7 +12,7 @@ public class DemoSceneTests
     {
         var host = HeadlessHost.Start();
         GameScenes.RegisterAll();
-        SceneManager.LoadSceneNow(DemoScene.Name);
+        SceneManager.LoadSceneNow(GameScenes.First);
         host.Frame();
         return host;
     }
