@@ -12,7 +12,7 @@ public class DemoSceneTests
     {
         var host = HeadlessHost.Start();
         GameScenes.RegisterAll();
-        SceneManager.LoadSceneNow(GameScenes.First);
+        SceneManager.LoadSceneNow(DemoScene.Name);
         host.Frame();
         return host;
     }
