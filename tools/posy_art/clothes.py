@@ -470,7 +470,7 @@ class Template:
                 for p in pieces:
                     p.name = '%s_%s' % (item_name, p.slot_name)
                 self.variants.append(Variant(item_name, pieces))
-            self.items.append(dict(name=item_name, pieces=pieces, variant=i > 0, categories=categories, price=prices[i % len(prices)]))
+            self.items.append(dict(name=item_name, pieces=pieces, palette=pal, variant=i > 0, categories=categories, price=prices[i % len(prices)]))
 
     def box_of(self, slot):
         return next(p for p in self.pieces if p.slot_name == slot).bounds()
@@ -605,12 +605,39 @@ def templates():
     return _TEMPLATES
 
 
+def ring_icon(pal):
+    """A ring as a child knows it: a gold band with a big gem on top."""
+    return [raw('<circle cx="0" cy="30" r="52" fill="none" stroke="%s" stroke-width="30"/>' % OUT, [(-70, -36), (70, 98)]),
+            raw('<circle cx="0" cy="30" r="52" fill="none" stroke="#F7C948" stroke-width="16"/>', [(-60, -30), (60, 90)]),
+            blob([(-34, -26), (0, -52), (34, -26), (0, 6)], pal['main'], OUT, 8)]
+
+
+def backpack_icon(pal):
+    return [blob([(-70, -60), (70, -60), (78, 80), (-78, 80)], pal['main'], tension=0.5),
+            raw('<path d="M-34,-60 Q0,-110 34,-60" fill="none" stroke="%s" stroke-width="14" stroke-linecap="round"/>' % OUT, [(-40, -110), (40, -56)]),
+            blob([(-50, 10), (50, 10), (54, 64), (-54, 64)], pal['accent'], OUT, 8, tension=0.5), circle(0, 36, 9, '#FFD23F', OUT, 5)]
+
+
+def icon_shapes(template, item):
+    """What the picker shows for an item: its pieces, or one earring, or a ring or backpack drawn whole."""
+    pal = item['palette']
+    if template.type == 'Ring':
+        return ring_icon(pal), ''
+    if template.name == 'backpack':
+        return backpack_icon(pal), ''
+    shapes = [s for p in item['pieces'] for s in p.shapes]
+    defs = ''.join(p.defs for p in item['pieces'])
+    if template.type == 'Earrings':
+        # Only the earring at her right ear: both together would be two specks in a wide picture.
+        shapes = [sh for sh in shapes if sh.points and max(x for x, _ in sh.points) < 500]
+    return shapes, defs
+
+
 def icons():
     out = []
     for t in templates():
         for item in t.items:
-            shapes = [s for p in item['pieces'] for s in p.shapes]
-            defs = ''.join(p.defs for p in item['pieces'])
+            shapes, defs = icon_shapes(t, item)
             pts = [pt for s in shapes for pt in s.points]
             x0, y0, x1, y1 = bounds_of(pts)
             size = max(x1 - x0, y1 - y0) + 40
