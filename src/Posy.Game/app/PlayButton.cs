@@ -38,10 +38,16 @@ public sealed class PlayButton : Component
         EventManager.PlayButtonClicked(true);
         button.interactable = false;
         UiTween.MoveAnchored(button.rectTransform, animationEndPosition, moveTime).SetEase(animationCurve);
+        // Every part fades over the same time; the first fade to end puts the button away.
+        var hidden = false;
         foreach (var graphic in button.gameObject.GetComponentsInChildren<Graphic>())
         {
-            var handle = Tween.Alpha(graphic.gameObject, 0, moveTime).SetEase(animationCurve);
-            if (graphic.gameObject == button.gameObject) handle.OnComplete(() => button.gameObject.SetActive(false));
+            Tween.Alpha(graphic.gameObject, 0, moveTime).SetEase(animationCurve).OnComplete(() =>
+            {
+                if (hidden) return;
+                hidden = true;
+                button.gameObject.SetActive(false);
+            });
         }
     }
 }

@@ -86,7 +86,13 @@ public sealed class CameraMovement : Component
             ClearDeltas();
             return;
         }
-        touchEndedOverUI = false;
+        if (touchEndedOverUI)
+        {
+            // The finger has just come off the interface: the way it travelled over it isn't a pan.
+            touchEndedOverUI = false;
+            ClearDeltas();
+            return;
+        }
         if (Input.touchCount >= 2)
         {
             secondaryTouch = Input.GetTouch(1);

@@ -1,0 +1,165 @@
+using Posy.Engine.Core;
+using Posy.Engine.Headless;
+using Posy.Engine.UI;
+
+namespace Posy.Game.Tests.dressup.ui;
+
+public class ClothesPickerTests
+{
+    private static float Alpha(ContentButton tab) => tab.backgroundImage.color.a;
+
+    private static (DressupSceneRun run, ContentButton[] tabs) OpenEveryday(bool settle)
+    {
+        var run = DressupSceneRun.Start();
+        run.PlayAndSettle();
+        run.Tap("category_everyday");
+        // Out with the categories; the clothes panel fills itself when it starts moving in.
+        run.host.Seconds(TrayBuilder.PanelMoveSeconds + 0.02f);
+        if (settle) run.Settle();
+        return (run, run.Clothes.typeButtons.Values.ToArray());
+    }
+
+    [Fact]
+    public void TheTabsFollowTheTypeOrderAndTheFirstIsSelectedAtOnceWhileTheOthersFadeInApart()
+    {
+        var (run, tabs) = OpenEveryday(settle: false);
+        using var _ = run;
+        var clothes = run.Clothes;
+
+        Assert.Equal(new[] { ClothingType.Blouse, ClothingType.Skirt, ClothingType.HairCut }, clothes.typeButtons.Keys.Select(t => t.ExternalType));
+        Assert.Equal(ClothingType.Blouse, clothes.current?.ExternalType);
+        Assert.Equal(1, Alpha(tabs[0]));
+        Assert.False(tabs[0].button.interactable);
+        Assert.Equal(ClothingType.Blouse, run.focused.Last());
+
+        var step = clothes.waitForInBetween;
+        run.host.Seconds(step + 0.02f);
+        Assert.True(Alpha(tabs[1]) > 0, "the second tab starts after one step");
+        Assert.Equal(0, Alpha(tabs[2]));
+        run.host.Seconds(step);
+        Assert.True(Alpha(tabs[2]) > 0, "the third tab starts one step later");
+        Assert.True(Alpha(tabs[1]) > Alpha(tabs[2]));
+        run.host.Seconds(clothes.fadeTime);
+        Assert.All(tabs.Skip(1), t => Assert.Equal(t.defaultColor.a, Alpha(t), 3));
+        Assert.All(tabs.Skip(1), t => Assert.True(t.button.interactable));
+    }
+
+    [Fact]
+    public void TheWearNothingItemComesFirstAndAnItemListedTwiceGetsOneButton()
+    {
+        var (run, _) = OpenEveryday(settle: true);
+        using var _run = run;
+        var content = run.Clothes.ScrollableContent;
+
+        Assert.Equal(new[] { "blouse_none", "blouse_white", "blouse_red" }, content.Children.Where(c => c.gameObject.activeSelf).Select(c => c.gameObject.name));
+        var red = (LockableContentButton)run.Clothes.clotheButtons[run.catalogue.Item("blouse_red")];
+        Assert.Equal("20", red.text!.text);
+        Assert.True(red.coinsLock!.activeSelf);
+        Assert.False(red.diamondsLock!.activeSelf);
+    }
+
+    [Fact]
+    public void ATabPressSlidesTheClothesAndASecondPressDuringItIsIgnored()
+    {
+        var (run, tabs) = OpenEveryday(settle: true);
+        using var _ = run;
+        var reloads = run.reloads;
+
+        run.host.TapUi(tabs[2].rectTransform);
+        Assert.True(DressupSceneRun.Lock.inAnAnimation);
+        Assert.Equal(PanelSide.Left, DressupSceneRun.Lock.disappearTo);
+        Assert.Equal(PanelSide.Right, DressupSceneRun.Lock.appearFrom);
+        run.host.TapUi(tabs[1].rectTransform);
+        run.Settle();
+
+        Assert.Equal(ClothingType.HairCut, run.Clothes.current?.ExternalType);
+        Assert.Equal(reloads + 1, run.reloads);
+        Assert.False(tabs[2].button.interactable);
+        Assert.True(tabs[0].button.interactable);
+        Assert.Equal(PanelSide.Left, DressupSceneRun.Lock.disappearTo);
+        Assert.False(DressupSceneRun.Lock.inAnAnimation);
+        Assert.Equal(new[] { "hair_ponytail", "hair_bun" }, run.Clothes.ScrollableContent.Children.Where(c => c.gameObject.activeSelf).Select(c => c.gameObject.name));
+    }
+
+    [Theory]
+    [InlineData(0, PanelSide.Right, ClothingType.Blouse)]
+    [InlineData(0, PanelSide.Left, ClothingType.Skirt)]
+    [InlineData(2, PanelSide.Left, ClothingType.HairCut)]
+    [InlineData(2, PanelSide.Right, ClothingType.Skirt)]
+    public void PullingPastAnEndMovesOneTabWithoutWrappingAround(int startTab, PanelSide pulled, ClothingType expected)
+    {
+        var (run, tabs) = OpenEveryday(settle: true);
+        using var _ = run;
+        if (startTab > 0)
+        {
+            run.host.TapUi(tabs[startTab].rectTransform);
+            run.Settle();
+        }
+
+        run.Clothes.SideOfPanelReached(pulled);
+        run.Settle();
+
+        Assert.Equal(expected, run.Clothes.current?.ExternalType);
+    }
+
+    [Fact]
+    public void DraggingTheClothesRightPastTheMarginOpensThePreviousTab()
+    {
+        var (run, tabs) = OpenEveryday(settle: true);
+        using var _ = run;
+        run.host.TapUi(tabs[1].rectTransform);
+        run.Settle();
+        var first = run.Clothes.ScrollableContent.GetChild(0) as RectTransform;
+
+        run.host.DragUi(first!, new System.Numerics.Vector2(400, 0), frames: 20);
+        run.Settle();
+
+        Assert.Equal(ClothingType.Blouse, run.Clothes.current?.ExternalType);
+    }
+
+    [Fact]
+    public void LeavingTheClothesPutsTheTabsAwayAndFocusesNothing()
+    {
+        var (run, _) = OpenEveryday(settle: true);
+        using var __ = run;
+
+        run.Tap("CategoriesButton");
+        Assert.Equal(ClothingType.None, run.focused.Last());
+        run.Settle();
+
+        Assert.False(run.Clothes.clotheTypesScrollView.content!.gameObject.activeSelf);
+        Assert.False(run.Clothes.ScrollableContent.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void ReopeningAClothesPanelWhileItsTabsStillFadeOutKeepsTheNewTabs()
+    {
+        var (run, _) = OpenEveryday(settle: true);
+        using var __ = run;
+        run.Tap("CategoriesButton");
+        run.host.Seconds(2 * TrayBuilder.PanelMoveSeconds + 0.05f);
+
+        run.Tap("category_everyday");
+        run.Settle();
+
+        var row = run.Clothes.clotheTypesScrollView.content!;
+        Assert.True(row.gameObject.activeSelf);
+        Assert.Equal(3, row.Children.Count(c => c.gameObject.activeSelf));
+        Assert.All(run.Clothes.typeButtons.Values, t => Assert.True(t.gameObject.activeSelf && Alpha(t) > 0.99f));
+    }
+
+    [Fact]
+    public void ALockedCategoryIsOfferedButNotOpened()
+    {
+        using var run = DressupSceneRun.Start();
+        run.PlayAndSettle();
+        ClothingCategoryObject? offered = null;
+        EventManager.OnRequestedClothingCategoryChange += c => offered = c;
+
+        run.Tap("category_party");
+        run.Settle();
+
+        Assert.Equal("category_party", offered?.name);
+        Assert.Equal(PickerPanelType.Category, run.Tray.Current?.Type);
+    }
+}
