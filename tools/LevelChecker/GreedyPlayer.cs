@@ -30,19 +30,17 @@ public static class GreedyPlayer
         return best;
     }
 
-    /// <summary>Tiles in the lines the swap would make, plus the reach of special candies among them.</summary>
+    /// <summary>Tiles in the lines the swap would make through its two cells, plus the reach of special candies among them.</summary>
     private static int LineValue(GameBoard board, Tile a, Tile b)
     {
-        Exchange(board, a, b);
-        var matches = MatchMerger.Merge(
-            board.tShapedMatchDetector.DetectMatches(board),
-            board.lShapedMatchDetector.DetectMatches(board),
-            board.horizontalMatchDetector.DetectMatches(board),
-            board.verticalMatchDetector.DetectMatches(board));
-        Exchange(board, a, b);
-        var matched = matches.SelectMany(m => m.tiles).Distinct().ToList();
-        var value = matched.Count;
-        foreach (var tile in matched)
+        var (ax, ay) = Cell(board, a);
+        var (bx, by) = Cell(board, b);
+        Exchange(board, a, b, ax, ay, bx, by);
+        var lined = new HashSet<Tile>();
+        var bonus = LinesThrough(board, ax, ay, lined) + LinesThrough(board, bx, by, lined);
+        Exchange(board, a, b, bx, by, ax, ay);
+        var value = lined.Count + bonus;
+        foreach (var tile in lined)
             value += tile switch
             {
                 StripedCandy { direction: StripeDirection.Horizontal } => board.Width,
@@ -50,9 +48,26 @@ public static class GreedyPlayer
                 WrappedCandy => 9,
                 _ => 0,
             };
-        // A match of four or more also leaves a special candy behind.
-        value += matches.Sum(m => m.tiles.Count >= 4 ? 4 : 0);
         return value;
+    }
+
+    /// <summary>Adds the candies of the lines through the cell; returns a bonus for a line long enough to leave a special candy.</summary>
+    private static int LinesThrough(GameBoard board, int x, int y, HashSet<Tile> lined)
+    {
+        if (board.GetTile(x, y) is not Candy candy) return 0;
+        var bonus = 0;
+        foreach (var (dx, dy) in new[] { (1, 0), (0, 1) })
+        {
+            var before = LineFinder.RunTiles(board, x, y, -dx, -dy, candy.color);
+            var after = LineFinder.RunTiles(board, x, y, dx, dy, candy.color);
+            var length = 1 + before.Count + after.Count;
+            if (length < 3) continue;
+            lined.Add(candy);
+            lined.UnionWith(before);
+            lined.UnionWith(after);
+            if (length >= 4) bonus += 4;
+        }
+        return bonus;
     }
 
     private static int ComboValue(GameBoard board, Tile a, Tile b)
@@ -86,12 +101,11 @@ public static class GreedyPlayer
 
     private static bool IsLocked(GameBoard board, Tile tile) => tile is SpecialBlock || board.GetElement(tile.x, tile.y) == ElementType.Ice;
 
-    private static void Exchange(GameBoard board, Tile a, Tile b)
+    /// <summary>Puts <paramref name="a"/> in the second cell and <paramref name="b"/> in the first.</summary>
+    private static void Exchange(GameBoard board, Tile a, Tile b, int firstX, int firstY, int secondX, int secondY)
     {
-        var (ax, ay) = Cell(board, a);
-        var (bx, by) = Cell(board, b);
-        board.SetTile(b, ax, ay);
-        board.SetTile(a, bx, by);
+        board.SetTile(b, firstX, firstY);
+        board.SetTile(a, secondX, secondY);
     }
 
     private static (int x, int y) Cell(GameBoard board, Tile tile)
