@@ -12,7 +12,7 @@ public class ShippedLevelsPlayTests
     [InlineData(26)]
     public void The_greedy_player_wins_the_level_at_least_once_and_it_never_gets_stuck(int level)
     {
-        var options = new CheckerOptions(new[] { level }, Runs: 3, Seed: 1, FrameSeconds: 0.1f, MaxMoves: 200);
+        var options = new CheckerOptions(new[] { level }, Runs: 6, Seed: 1, FrameSeconds: 0.1f, MaxMoves: 200);
 
         var report = Assert.Single(LevelCheck.Run(options, null, out var movesPerSecond));
 
