@@ -99,7 +99,6 @@ def head():
               (258, 470), (264, 350), (350, 240)], SKIN),
         ellipse(362, 556, 42, 24, CHEEK, None, extra='opacity="0.55"'), ellipse(638, 556, 42, 24, CHEEK, None, extra='opacity="0.55"'),
         line([(490, 520), (500, 530), (512, 522)], OUT, 7),
-        line([(365, 392), (405, 378), (445, 388)], HAIR, 12), line([(555, 388), (595, 378), (635, 392)], HAIR, 12),
     ]
     return Piece('head', 'head', shapes)
 
@@ -176,13 +175,24 @@ def foot(s):
     return Piece('foot_' + s, 'foot_' + s, [blob(foot_points(s), SKIN)])
 
 
+def darker(color, amount=0.72):
+    r, g, b = (int(color[i:i + 2], 16) for i in (1, 3, 5))
+    return '#%02X%02X%02X' % (int(r * amount), int(g * amount), int(b * amount))
+
+
+def eyebrows(color):
+    """Eyebrows belong to the hair, so that they always match its colour."""
+    brow = darker(color, 0.85)
+    return [line([(365, 392), (405, 378), (445, 388)], brow, 12), line([(555, 388), (595, 378), (635, 392)], brow, 12)]
+
+
 def hair_bob(color=HAIR, hi=HAIR_HI):
     back = Piece('hair_back', 'hair', [blob([(500, 170), (690, 210), (790, 360), (800, 540), (772, 680), (660, 712), (500, 700),
                                             (340, 712), (228, 680), (200, 540), (210, 360), (310, 210)], color)])
     front = Piece('hair_front', 'hair', [
         blob([(500, 160), (672, 192), (776, 320), (770, 470), (736, 470), (700, 350), (640, 330), (600, 372), (560, 340),
               (500, 380), (440, 340), (400, 372), (360, 330), (300, 350), (264, 470), (230, 470), (224, 320), (328, 192)], color),
-        blob([(360, 262), (420, 222), (500, 210), (470, 236), (400, 262)], '#FFFFFF', None, extra='opacity="0.3"')])
+        blob([(360, 262), (420, 222), (500, 210), (470, 236), (400, 262)], '#FFFFFF', None, extra='opacity="0.3"')] + eyebrows(color))
     return back, front
 
 
