@@ -16,7 +16,7 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
 
     public bool IsAvailable => true;
 
-    /// <summary>Opens the machine's audio device, or a silent one (with one log line) when there is none.</summary>
+    /// <summary>Opens the machine's audio device, or a silent one when there is none (the audio layer logs that once, on first use).</summary>
     public static IAudioDevice Open()
     {
         try
@@ -25,7 +25,6 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
             if (Raylib_cs.Raylib.IsAudioDeviceReady()) return new RaylibAudio();
         }
         catch (DllNotFoundException) { }
-        Log.Info("No audio device; the game runs silently.");
         return new SilentAudio();
     }
 

@@ -19,7 +19,8 @@ public sealed class RaylibBackend : IBackend, IDisposable
 
     public RaylibBackend(WindowOptions options, string? fontPath)
     {
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Raylib's own warnings (no audio device, and the like) are reported by the engine in its own words.
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
         Raylib_cs.Raylib.InitWindow(options.Width ?? 540, options.Height ?? 1200, options.Title);
         if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");

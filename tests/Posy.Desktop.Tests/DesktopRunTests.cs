@@ -69,6 +69,55 @@ public sealed class DesktopRunTests : IDisposable
         Assert.True(bar.r > 225 && bar.g > 225 && bar.b > 225, $"the top bar is {bar}");
     }
 
+    [Fact]
+    public void TheDemoSceneShowsItsStageAndPlayLeavesForTheScrollingTray()
+    {
+        var script = Path.Combine(folder, "demo.txt");
+        File.WriteAllText(script, """
+            # tap Play, then swipe the tray to the left (window pixels, 540 x 1200)
+            1.00 down 270 990
+            1.10 up
+            2.00 down 450 1065
+            2.10 move 350 1065
+            2.20 move 250 1065
+            2.30 move 150 1065
+            2.40 up
+            """);
+        var before = Path.Combine(folder, "demo-before.png");
+        var after = Path.Combine(folder, "demo-after.png");
+        var data = Path.Combine(folder, "demo-data");
+
+        var result = DesktopProcess.Run(new[]
+        {
+            "--data-dir", data, "--window", "540x1200", "--scene", "DemoScene", "--script", script,
+            "--screenshot", before + "@0.8", "--screenshot", after + "@3.2", "--quit-after", "3.3",
+        }, withDisplay: true, TimeSpan.FromSeconds(90));
+
+        Assert.True(result.exitCode == 0, $"exit code {result.exitCode}\n{result.output}\n{result.errors}");
+        var start = Screenshot(before);
+        Assert.True(DistinctColours(start) > 50, "the screenshot looks blank");
+        AssertNear((0xE1, 0xA4, 0x6C), start.PixelAt(270, 1150), "the stage floor");
+        AssertNear((0x7B, 0x5B, 0xA8), start.PixelAt(270, 600), "Posy's silhouette");
+        AssertNear((0x45, 0xC8, 0x96), start.PixelAt(165, 1010), "the Play button");
+        var curtain = start.PixelAt(40, 700);
+        Assert.True(curtain.r > 180 && curtain.g < 120 && curtain.b < 150, $"the left curtain is {curtain}");
+
+        var end = Screenshot(after);
+        var gone = end.PixelAt(165, 1010);
+        Assert.False(gone.g > 180 && gone.r < 110, $"the Play button is still there: {gone}");
+        var panel = end.PixelAt(20, 1065);
+        Assert.True(panel.r > 225 && panel.g > 225 && panel.b > 225, $"the tray's panel is {panel}");
+        // Swiped left, the first button's pink "1" has left the view: no pink ink in the tray's first slot.
+        Assert.DoesNotContain(Pixels(end, 30, 1000, 110, 130), p => p.r > 200 && p.g < 120 && p.b > 110 && p.b < 180);
+    }
+
+    private static IEnumerable<(byte r, byte g, byte b, byte a)> Pixels(RgbaImage image, int x, int y, int width, int height)
+    {
+        for (var j = y; j < y + height; j += 2)
+        for (var i = x; i < x + width; i += 2)
+            yield return image.PixelAt(i, j);
+    }
+
     private static RgbaImage Screenshot(string path)
     {
         Assert.True(File.Exists(path), $"no screenshot at {path}");
