@@ -5,7 +5,9 @@ using Posy.Engine.Cameras;
 using Posy.Engine.Core;
 using Posy.Engine.Headless;
 using Posy.Engine.Logging;
+using Posy.Engine.Rendering;
 using Posy.Engine.UI;
+using Posy.Game.Tests.puzzle;
 
 namespace Posy.Game.Tests.scenes;
 
@@ -85,6 +87,60 @@ public class Match3SceneTests
 
         Assert.NotNull(GameObject.Find("BoardCurtain"));
         Assert.NotNull(GameObject.Find("BoardFrame"));
+    }
+
+    [Theory]
+    [InlineData(ComplimentType.Good, "compliment_good")]
+    [InlineData(ComplimentType.Yummy, "compliment_yummy")]
+    public void A_compliment_shows_its_own_lettering_over_the_board(ComplimentType type, string picture)
+    {
+        var (host, controller) = Open(1);
+        using var _ = host;
+
+        controller.flow!.ShowComplimentText(type);
+
+        var shown = controller.board.fxPool!.complimentTextPool!.transform.Children
+            .Select(c => c.gameObject).Single(o => o.activeSelf);
+        Assert.EndsWith(picture, shown.GetComponent<SpriteRenderer>()!.sprite!.Name);
+    }
+
+    [Fact]
+    public void A_won_level_says_so_and_a_tap_on_the_card_opens_the_next_level()
+    {
+        using var host = HeadlessHost.Start();
+        using var content = new TempContent();
+        content.Write("game_configuration.json", File.ReadAllText(Path.Combine(Application.FindContentFolder(), "game_configuration.json")));
+        // A line of three waits on the board, so the settling turn meets the score goal at once.
+        content.Write("Levels/1.json", OneLineLevel(1));
+        content.Write("Levels/2.json", OneLineLevel(2));
+        GameScenes.RegisterAll();
+        Match3SceneBuilder.levelToPlay = 1;
+        SceneManager.LoadSceneNow(Match3SceneBuilder.Name);
+        var controller = GameObject.FindObjectOfType<Match3PlayController>()!;
+
+        host.Seconds(4f);
+
+        Assert.True(controller.outcome);
+        Assert.Equal("Well done!", TextOf("Title"));
+        Assert.Equal("Tap for level 2", TextOf("Hint"));
+        var card = GameObject.Find("EndCard")!.GetComponent<RectTransform>()!;
+        var centre = card.WorldCenter();
+        host.Tap(new Vector2(centre.X, host.Screen.Height - centre.Y));
+        host.Frames(2);
+        Assert.Equal("Level 2", TextOf("Level"));
+    }
+
+    private static string OneLineLevel(int id)
+    {
+        string Candy(string colour) => $"{{ \"$type\": \"CandyTile\", \"type\": \"{colour}Candy\" }}";
+        var rows = new[] { "Red", "Red", "Red", "Blue", "Green", "Blue", "Green", "Blue", "Green" };
+        return $$"""
+            { "id": {{id}}, "width": 3, "height": 3, "limit": 5,
+              "tiles": [ {{string.Join(", ", rows.Select(Candy))}} ],
+              "goals": [ { "$type": "ReachScoreGoal", "score": 10 } ],
+              "availableColors": ["Red", "Blue", "Green"],
+              "availableBoosters": { "Lollipop": false, "Bomb": false, "Switch": false, "ColorBomb": false } }
+            """;
     }
 
     private static Vector2 DevicePoint(GameBoard board, Tile tile)

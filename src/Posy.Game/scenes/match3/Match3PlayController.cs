@@ -2,6 +2,7 @@ using Brixel.Core;
 using Brixel.Game.Common;
 using Posy.Engine.Core;
 using Posy.Engine.Logging;
+using Posy.Engine.Tweening;
 
 namespace Brixel.Game.Scenes;
 
@@ -53,11 +54,23 @@ public sealed class Match3PlayController : Component
         board.StartGame();
     }
 
+    /// <summary>Opens the scene again on another level.</summary>
+    private static void PlayLevel(int number)
+    {
+        Match3SceneBuilder.levelToPlay = number;
+        SceneManager.LoadScene(Match3SceneBuilder.Name);
+    }
+
     /// <summary>A fresh attempt at the same level, once the last one is over and the board is at rest.</summary>
     public void Restart()
     {
         if (flow == null || !levelLoaded) return;
         board.StopAllCoroutines();
+        // A tile still falling when its pool takes it back must not go on moving once it is reused.
+        foreach (var pool in new Component?[] { board.tilePool, board.fxPool })
+            if (pool != null)
+                foreach (var part in pool.gameObject.GetComponentsInChildren<Transform>(includeInactive: true))
+                    Tween.Cancel(part.gameObject);
         outcome = null;
         flow.Restart();
         boardLoaded?.Invoke(board);
@@ -75,7 +88,17 @@ public sealed class Match3PlayController : Component
         if (outcome != null) return;
         outcome = won;
         if (announcer == null) return;
-        var ranOut = board.level?.limitType == LimitType.Time ? "Out of time" : "Out of moves";
-        announcer.ShowMessage(won ? "Well done!" : ranOut, won ? "Score " + board.gameState.score : "Try again!");
+        if (!won)
+        {
+            var ranOut = board.level?.limitType == LimitType.Time ? "Out of time" : "Out of moves";
+            announcer.ShowMessage(ranOut, "So close!", "Tap to try again", Restart);
+            return;
+        }
+        var next = levelNumber + 1;
+        var score = "Score " + board.gameState.score;
+        if (PuzzleFiles.LevelExists(next))
+            announcer.ShowMessage("Well done!", score, "Tap for level " + next, () => PlayLevel(next));
+        else
+            announcer.ShowMessage("Well done!", score);
     }
 }
