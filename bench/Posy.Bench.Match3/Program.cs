@@ -38,7 +38,53 @@ var matches = Measure(1_000, () => board.HandleMatches(false), () =>
     }
 });
 
+board.BuildLevel(level);
+host.Seconds(1f);
+var frame = Measure(600, host.Frame, () => { });
+
+// Play: valid swaps through the pointer, every frame of the explosions, effects, falls and cascades timed.
+var playColors = new Level { id = 2, width = 9, height = 9, limit = 1000, availableColors = [CandyColor.Red, CandyColor.Blue, CandyColor.Green, CandyColor.Yellow] };
+for (var i = 0; i < 81; i++) playColors.tiles.Add(new CandyTile { type = CandyType.RandomCandy });
+playColors.goals.Add(new ReachScoreGoal { score = int.MaxValue });
+var flow = new GameFlow(board);
+board.gameScene = flow;
+board.BuildLevel(playColors);
+new GameObject("Driver").AddComponent<Posy.Bench.Match3.BoardInputDriver>().board = board;
+board.StartGame();
+var playFrames = new List<double>();
+var playClock = new Stopwatch();
+void TimedFrame()
+{
+    playClock.Restart();
+    host.Frame();
+    playClock.Stop();
+    playFrames.Add(playClock.Elapsed.TotalMilliseconds);
+}
+System.Numerics.Vector2 Device(int x, int y)
+{
+    var screen = camera.WorldToScreenPoint(board.tilePositions[x + y * 9]);
+    return new System.Numerics.Vector2(screen.X, host.Screen.Height - screen.Y);
+}
+for (var turn = 0; turn < 60; turn++)
+{
+    for (var guard = 0; guard < 2000 && (board.inputLocked > 0 || board.currentlySwapping); guard++) TimedFrame();
+    board.DetectPossibleSwaps();
+    if (board.possibleSwaps.Count == 0) { TimedFrame(); continue; }
+    var swap = board.possibleSwaps[Posy.Engine.Core.Random.Range(0, board.possibleSwaps.Count)];
+    host.Backend.Pointer.MovePointer(Device(swap.tileA.x, swap.tileA.y));
+    host.Backend.Pointer.SetPointerDown(true);
+    TimedFrame();
+    host.Backend.Pointer.MovePointer(Device(swap.tileB.x, swap.tileB.y));
+    TimedFrame();
+    host.Backend.Pointer.SetPointerDown(false);
+    TimedFrame();
+}
+playFrames.Sort();
+
 Console.WriteLine($"possible swaps found per call: {board.possibleSwaps.Count}");
+Console.WriteLine($"play: {playFrames.Count} frames, {1000 - board.currentLimit} swaps made, {board.gameState.collectedCandies.Values.Sum()} candies destroyed");
+Report("one headless frame during play (swaps, explosions, effects, falls, cascades)", playFrames.ToArray());
+Report("one headless frame of the board at rest (update and draw calls)", frame);
 Report("DetectPossibleSwaps (9 x 9)", swaps);
 Report("HandleMatches, one line of five (9 x 9)", matches);
 

@@ -19,7 +19,7 @@ public sealed partial class GameBoard
             if (!IsInGrid(exploded)) continue;
             if (fxPool != null) exploded.ShowExplosionFx(fxPool);
             exploded.UpdateGameState(gameState);
-            total += gameConfig.GetTileScore(exploded.ScoreType);
+            total += gameConfig.GetTileScore(exploded);
             DestroyElements(exploded);
             DestroySpecialBlocks(exploded, true, true);
             ReturnToPool(exploded);
@@ -60,7 +60,7 @@ public sealed partial class GameBoard
         }
         if (fxPool != null) tile.ShowExplosionFx(fxPool);
         tile.UpdateGameState(gameState);
-        UpdateScore(gameConfig.GetTileScore(tile.ScoreType));
+        UpdateScore(gameConfig.GetTileScore(tile));
         DestroyElements(tile);
         DestroySpecialBlocksInternal(tile, false);
         ReturnToPool(tile);
@@ -144,7 +144,7 @@ public sealed partial class GameBoard
             if (updateGameState)
             {
                 gameState.AddSpecialBlock(block.type);
-                UpdateScore(gameConfig.GetTileScore(block.ScoreType));
+                UpdateScore(gameConfig.GetTileScore(block));
             }
             if (fxPool != null) block.ShowExplosionFx(fxPool);
             ReturnToPool(block);
@@ -208,7 +208,7 @@ public sealed partial class GameBoard
         foreach (var collectable in collected)
         {
             gameState.AddCollectable(collectable.type);
-            UpdateScore(gameConfig.GetTileScore(collectable.ScoreType));
+            UpdateScore(gameConfig.GetTileScore(collectable));
             fxPool?.Place(fxPool.collectableExplosion, collectable.transform.Position);
             BoardSounds.Play("Collectable");
             collectable.Explode();

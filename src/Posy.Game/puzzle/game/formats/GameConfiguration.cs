@@ -20,6 +20,9 @@ public sealed class GameConfiguration
     public int rewardedAdCoins;
     public List<IapItem> iapItems = new();
 
+    /// <summary>Points for destroying a board tile, priced by its class (special candy, block, collectable, candy).</summary>
+    public int GetTileScore(Tile tile) => GetTileScore(tile.ScoreType);
+
     /// <summary>Points for destroying a tile of that class: the first matching override, else the default.</summary>
     public int GetTileScore(TileScoreType type)
     {
