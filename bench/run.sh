@@ -56,3 +56,24 @@ for size in 540x1200 1080x2400; do
     --frame-times "$work/frames-$size.csv" --quit-after "${FRAME_SECONDS:-13}" >/dev/null 2>&1
   python3 bench/summarize.py frames "$size" "$work/frames-$size.csv" 90 600
 done
+
+# A scripted session of the dress-up scene at 540x1200: Play, then over and over a panel switch (backgrounds
+# and back to the categories), a category opened (its tabs fade in, the camera glides) and three tab switches
+# (the clothes slide, the camera glides). Update p99 should stay within 6 % of the 16.7 ms frame.
+dressup_script() { # width height
+  awk -v w="$1" -v h="$2" 'BEGIN {
+    x = w / 540; y = h / 1200;
+    print "1.0 down", 270 * x, 1075 * y; print "1.1 up";
+    for (t = 3.5; t < 60; t += 10.5) {
+      print t, "down", 162 * x, 64 * y; print t + 0.1, "up";
+      print t + 1.5, "down", 64 * x, 64 * y; print t + 1.6, "up";
+      print t + 3.0, "down", 100 * x, 1090 * y; print t + 3.1, "up";
+      for (k = 0; k < 3; k++) { s = t + 5.0 + 1.6 * k; print s, "down", (138 + 86 * k) * x, 952 * y; print s + 0.1, "up"; }
+    } }'
+}
+dressup_script 540 1200 >"$work/script-dressup.txt"
+for pass in 1 2; do
+  dotnet "$game" --data-dir "$work/data-dressup" --window 540x1200 --scene DressupScene --script "$work/script-dressup.txt" \
+    --frame-times "$work/frames-dressup.csv" --quit-after "${DRESSUP_SECONDS:-35}" >/dev/null 2>&1
+done
+python3 bench/summarize.py frames 540x1200 "$work/frames-dressup.csv" 90 1800 "dress-up scene (panel, tab and camera switches)"

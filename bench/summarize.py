@@ -26,7 +26,7 @@ def startup(bare_file, game_file, scene_file):
     print(f"  Posy, first demo-scene frame presented        {s:7.0f} ms   ratio {s / b:.2f} x bare")
 
 
-def frames(label, path, skip, count):
+def frames(label, path, skip, count, scene="demo scene"):
     rows = list(csv.DictReader(open(path)))
     measured = rows[skip:skip + count]
     update = [float(r["update_ms"]) for r in measured]
@@ -34,7 +34,7 @@ def frames(label, path, skip, count):
     interval = [float(r["interval_ms"]) for r in measured]
     batches = [int(r["batches"]) for r in measured]
     resident = [float(r["resident_mb"]) for r in rows if float(r["resident_mb"]) >= 0]
-    print(f"frame times, demo scene at {label}, {len(measured)} frames:")
+    print(f"frame times, {scene} at {label}, {len(measured)} frames:")
     for name, values in (("update (game logic)", update), ("draw + present", draw), ("frame interval", interval)):
         med, p99 = statistics.median(values), percentile(values, 99)
         print(f"  {name:20s} median {med:6.2f} ms ({med / FRAME_MS:5.1%} of 16.7 ms)   p99 {p99:6.2f} ms ({p99 / FRAME_MS:5.1%})")
@@ -47,4 +47,4 @@ if __name__ == "__main__":
     if sys.argv[1] == "startup":
         startup(*sys.argv[2:5])
     else:
-        frames(sys.argv[2], sys.argv[3], int(sys.argv[4]), int(sys.argv[5]))
+        frames(sys.argv[2], sys.argv[3], int(sys.argv[4]), int(sys.argv[5]), *sys.argv[6:7])

@@ -36,6 +36,8 @@ public static class DressupStageBuilder
         movement.maxBoundsAtFarPosition = new Vector3(2.5f, 4.5f, -7.5f);
         movement.referenceScreenSize = new Vector2(1080, 2400);
         movement.categoryFocusPositions.AddRange(CameraFocus.Positions());
+        // Leaving the clothes, the camera steps back to show the whole outfit.
+        movement.categoryFocusPositions.Add(new ClothingTypeAndCameraPosition(ClothingType.None, movement.closePosition, movement.closeRotation));
         return movement;
     }
 

@@ -91,6 +91,10 @@ public static class PickerButtonTemplates
         button.coinsLock = Badge(strip, "Stars", "Art/UI/star");
         button.diamondsLock = Badge(strip, "Diamonds", "Art/UI/diamond");
         button.adsLock = Badge(strip, "Video", "Art/UI/ad");
+        // The video sign needs no price beside it: a short pill with just the sign.
+        var video = (RectTransform)button.adsLock.transform;
+        video.anchorMax = new Vector2(0, 1);
+        video.offsetMax = new Vector2(BadgeHeight + 12, 0);
         var text = UiKit.Label("Price", strip, "", 60, DressupPalette.Ink);
         text.rectTransform.offsetMin = new Vector2(BadgeHeight + 4, 0);
         text.rectTransform.offsetMax = new Vector2(-14, 0);

@@ -60,6 +60,9 @@ public static class TrayBuilder
         row.anchorMax = new Vector2(1, 0);
         var (view, content) = UiKit.ScrollRow(row, PickerButtonTemplates.TabSize + 20, 22, 10);
         view.gameObject.AddComponent<ScrollWheelScroller>().scrollRect = view;
+        // The row itself catches the pointer, so a drag between two tabs scrolls the row instead of the
+        // camera; the row is inactive outside the clothes panel and catches nothing then.
+        Catch(content);
         content.gameObject.SetActive(false);
         return view;
     }
@@ -92,9 +95,9 @@ public static class TrayBuilder
     }
 
     /// <summary>An invisible surface, so that a drag starting between two buttons still scrolls.</summary>
-    private static void Catch(RectTransform viewport)
+    private static void Catch(RectTransform area)
     {
-        var surface = viewport.gameObject.AddComponent<Image>();
+        var surface = area.gameObject.AddComponent<Image>();
         surface.color = Color.clear;
     }
 }

@@ -93,12 +93,27 @@ public class CameraMovementTests
     {
         using var run = DressupSceneRun.Start();
         run.PlayAndSettle();
+        run.Camera.categoryFocusPositions.RemoveAll(e => e.clothingType == ClothingType.Ring);
         var before = run.Camera.transform.Position;
+
+        EventManager.FocusedClothingTypeChanged(ClothingType.Ring);
+        run.host.Seconds(1.1f);
+
+        Assert.Equal(before, run.Camera.transform.Position);
+    }
+
+    [Fact]
+    public void LeavingTheClothesStepsBackToTheWholeOutfit()
+    {
+        using var run = DressupSceneRun.Start();
+        run.PlayAndSettle();
+        EventManager.FocusedClothingTypeChanged(ClothingType.Shoes);
+        run.host.Seconds(1.1f);
 
         EventManager.FocusedClothingTypeChanged(ClothingType.None);
         run.host.Seconds(1.1f);
 
-        Assert.Equal(before, run.Camera.transform.Position);
+        AssertNear(run.Camera.closePosition, run.Camera.transform.Position);
     }
 
     [Fact]
