@@ -23,7 +23,7 @@ def startup(bare_file, game_file, scene_file):
     print(f"start-up, warm cache, {len(game)} runs each (median ms from process start):")
     print(f"  bare Raylib-cs window, first frame presented  {b:7.0f} ms")
     print(f"  Posy, first frame presented (loading screen)  {g:7.0f} ms   ratio {g / b:.2f} x bare")
-    print(f"  Posy, first demo-scene frame presented        {s:7.0f} ms   ratio {s / b:.2f} x bare")
+    print(f"  Posy, first home-scene frame presented        {s:7.0f} ms   ratio {s / b:.2f} x bare")
 
 
 def frames(label, path, skip, count, scene="demo scene"):

@@ -85,6 +85,11 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
 
     public void DrawQuad(Quad destination, EngineColor color)
     {
+        if (IsOpaqueFullArea(destination, color))
+        {
+            ClearArea(color);
+            return;
+        }
         var shapes = Raylib_cs.Raylib.GetShapesTexture();
         var rect = Raylib_cs.Raylib.GetShapesTextureRectangle();
         var u = (rect.X + rect.Width / 2) / shapes.Width;
@@ -162,6 +167,25 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         Rlgl.Vertex2f(q.topRight.X, q.topRight.Y);
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>An opaque quad over the whole game area (a background colour) hides all before it: a clear does the same, far cheaper.</summary>
+    private bool IsOpaqueFullArea(Quad q, EngineColor color) =>
+        color.a >= 1f && clips.Count == 0
+        && q.topLeft.X <= 0 && q.topLeft.Y <= 0 && q.bottomLeft.X <= 0 && q.topRight.Y <= 0
+        && q.topRight.X >= Width && q.bottomRight.X >= Width && q.bottomLeft.Y >= Height && q.bottomRight.Y >= Height
+        && q.topLeft.Y == q.topRight.Y && q.bottomLeft.Y == q.bottomRight.Y && q.topLeft.X == q.bottomLeft.X && q.topRight.X == q.bottomRight.X;
+
+    private void ClearArea(EngineColor color)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var (r, g, b, _) = color.ToBytes();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(offsetX, 0, Width, Height);
+        Rlgl.ClearColor(r, g, b, 255);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.DisableScissorTest();
+        lastTexture = 0;
     }
 
     private void Count(uint textureId)
