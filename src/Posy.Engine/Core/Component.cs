@@ -119,8 +119,11 @@ public abstract class Component
     internal void CallStart()
     {
         started = true;
-        Start();
+        if (ComponentCallbacks.Of(GetType()).start) Start();
     }
+
+    /// <summary>True while OnEnable has been called and OnDisable not yet: enabled, active and not destroyed.</summary>
+    internal bool IsRunning => enabledCalled;
 
     internal void CallUpdate() => Update();
     internal void CallLateUpdate() => LateUpdate();

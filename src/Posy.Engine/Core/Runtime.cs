@@ -11,7 +11,10 @@ public sealed class Runtime
 {
     private readonly List<GameObject> objects = new();
     private readonly List<Component> live = new();
-    private readonly List<Component> frameBuffer = new();
+    private readonly List<Component> unstarted = new();
+    private readonly List<Component> updaters = new();
+    private readonly List<Component> lateUpdaters = new();
+    private readonly Stack<List<Component>> spareBuffers = new();
     private readonly List<object> destroyQueue = new();
     private readonly Dictionary<Type, IFrameSystem> systems = new();
     private readonly List<IFrameSystem> ordered = new();
@@ -74,8 +77,8 @@ public sealed class Runtime
         StartNewComponents();
         routines.StepFrame();
         RunPhase(FramePhase.Tweens);
-        ForEachRunning(c => { if (c.started) c.CallUpdate(); });
-        ForEachRunning(c => { if (c.started) c.CallLateUpdate(); });
+        ForEachRunning(updaters, c => { if (c.started) c.CallUpdate(); });
+        ForEachRunning(lateUpdaters, c => { if (c.started) c.CallLateUpdate(); });
         Backend.Graphics.BeginFrame(clearColor);
         RunPhase(FramePhase.Draw);
         routines.StepEndOfFrame();
@@ -93,7 +96,7 @@ public sealed class Runtime
     /// <summary>Tells every running component that the application lost (true) or regained (false) focus.</summary>
     public void Pause(bool paused)
     {
-        ForEachRunning(c => c.CallApplicationPause(paused));
+        ForEachRunning(live, c => c.CallApplicationPause(paused));
         ApplicationPaused?.Invoke(paused);
     }
 
@@ -101,7 +104,7 @@ public sealed class Runtime
     public void Quit()
     {
         if (HasQuit) return;
-        ForEachRunning(c => c.CallApplicationQuit());
+        ForEachRunning(live, c => c.CallApplicationQuit());
         ApplicationQuitting?.Invoke();
         HasQuit = true;
     }
@@ -114,7 +117,15 @@ public sealed class Runtime
 
     internal void Unregister(GameObject obj) => objects.Remove(obj);
 
-    internal void Track(Component component) => live.Add(component);
+    /// <summary>Remembers an awoken component, and in which per-frame lists it takes part.</summary>
+    internal void Track(Component component)
+    {
+        live.Add(component);
+        unstarted.Add(component);
+        var hooks = ComponentCallbacks.Of(component.GetType());
+        if (hooks.update) updaters.Add(component);
+        if (hooks.lateUpdate) lateUpdaters.Add(component);
+    }
 
     internal void QueueDestroy(object target) => destroyQueue.Add(target);
 
@@ -124,7 +135,7 @@ public sealed class Runtime
         foreach (var root in objects.Where(o => o.transform.Parent == null && o.ownScene == activeScene).ToArray())
             GameObject.DestroyImmediate(root);
         destroyQueue.Clear();
-        live.RemoveAll(c => c.IsDestroyed);
+        ForgetDestroyed();
     }
 
     private void RunPhase(FramePhase phase)
@@ -133,14 +144,37 @@ public sealed class Runtime
             if (ordered[i].Phase == phase) ordered[i].Step();
     }
 
-    private void StartNewComponents() => ForEachRunning(c => { if (!c.started) c.CallStart(); });
-
-    private void ForEachRunning(Action<Component> call)
+    private void StartNewComponents()
     {
-        frameBuffer.Clear();
-        frameBuffer.AddRange(live);
-        foreach (var c in frameBuffer)
-            if (c.isActiveAndEnabled) call(c);
+        if (unstarted.Count == 0) return;
+        ForEachRunning(unstarted, c => { if (!c.started) c.CallStart(); });
+        unstarted.RemoveAll(c => c.started || c.IsDestroyed);
+    }
+
+    /// <summary>Calls every component of the list that is enabled and active, on a copy so that calls may add or remove components.</summary>
+    private void ForEachRunning(List<Component> components, Action<Component> call)
+    {
+        // A call may itself walk the components (a quit from inside Update), so each walk has its own copy.
+        var buffer = spareBuffers.Count > 0 ? spareBuffers.Pop() : new List<Component>();
+        buffer.AddRange(components);
+        try
+        {
+            foreach (var c in buffer)
+                if (c.IsRunning) call(c);
+        }
+        finally
+        {
+            buffer.Clear();
+            spareBuffers.Push(buffer);
+        }
+    }
+
+    private void ForgetDestroyed()
+    {
+        live.RemoveAll(c => c.IsDestroyed);
+        unstarted.RemoveAll(c => c.IsDestroyed);
+        updaters.RemoveAll(c => c.IsDestroyed);
+        lateUpdaters.RemoveAll(c => c.IsDestroyed);
     }
 
     private void FlushDestroyed()
@@ -153,6 +187,6 @@ public sealed class Runtime
             if (target is GameObject obj) GameObject.DestroyImmediate(obj);
             else if (target is Component component) GameObject.DestroyImmediate(component);
         }
-        live.RemoveAll(c => c.IsDestroyed);
+        ForgetDestroyed();
     }
 }
