@@ -75,18 +75,18 @@ public class PickerPanel : Component
     protected static ContentButton TakeFromPool(PickerPanelType buttonType, Prefab template)
     {
         ContentButton? found = null;
-        foreach (var (button, kind) in buttonPool.ToArray())
+        List<ContentButton>? destroyed = null;
+        foreach (var (button, kind) in buttonPool)
         {
-            if (button.gameObject.IsDestroyed)
+            if (button.gameObject.IsDestroyed) (destroyed ??= new()).Add(button);
+            else if (kind == buttonType)
             {
-                buttonPool.Remove(button);
-                continue;
+                found = button;
+                break;
             }
-            if (kind != buttonType) continue;
-            found = button;
-            buttonPool.Remove(button);
-            break;
         }
+        if (found != null) buttonPool.Remove(found);
+        destroyed?.ForEach(b => buttonPool.Remove(b));
         found ??= template.Instantiate().GetComponent<ContentButton>()
             ?? throw new InvalidOperationException($"template {template.name} makes no content button");
         found.gameObject.SetActive(true);
