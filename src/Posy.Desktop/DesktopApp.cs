@@ -87,18 +87,23 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
     /// <summary>Loads every piece of art behind a loading screen; false when the window was closed meanwhile.</summary>
     private static bool PrepareArt(RaylibBackend backend, FramePacer pacer)
     {
-        // Start-up only makes sure every picture is in the cache; scenes then load the groups they draw.
-        var preloader = new ArtPreloader(Art.AllInContent(), ArtLoadMode.CacheOnly);
-        preloader.Begin();
         var clock = Stopwatch.StartNew();
         var graphics = backend.Window;
+        ArtPreloader? preloader = null;
         do
         {
             backend.PumpWindow();
             if (backend.CloseRequested) return false;
             graphics.BeginFrame(LoadingScreen.Background);
-            LoadingScreen.Draw(graphics, preloader.Progress, (float)clock.Elapsed.TotalSeconds);
+            LoadingScreen.Draw(graphics, preloader?.Progress ?? 0f, (float)clock.Elapsed.TotalSeconds);
             graphics.EndFrame();
+            if (preloader == null)
+            {
+                // Only once the window shows something: start-up makes sure every picture is in the
+                // cache, and scenes then load the groups they draw.
+                preloader = new ArtPreloader(Art.AllInContent(), ArtLoadMode.CacheOnly);
+                preloader.Begin();
+            }
             pacer.Wait();
         }
         while (!preloader.IsLoaded);
