@@ -103,17 +103,31 @@ public abstract class Component
         }
     }
 
+    /// <summary>Destroys the component; a throwing OnDisable or OnDestroy is reported and the destruction still completes.</summary>
     internal void DestroyNow()
     {
         if (destroyed) return;
         if (enabledCalled)
         {
             enabledCalled = false;
-            OnDisable();
+            Guarded(nameof(OnDisable), OnDisable);
         }
         destroyed = true;
+        Runtime.Current.MarkDestroyed();
         Runtime.Routines.StopAll(this);
-        if (awoken) OnDestroy();
+        if (awoken) Guarded(nameof(OnDestroy), OnDestroy);
+    }
+
+    private void Guarded(string hook, Action call)
+    {
+        try
+        {
+            call();
+        }
+        catch (Exception e)
+        {
+            Runtime.Current.ReportFault($"{hook} of {GetType().Name} on '{gameObject.name}'", e);
+        }
     }
 
     internal void CallStart()

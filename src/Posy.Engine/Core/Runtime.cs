@@ -15,6 +15,7 @@ public sealed class Runtime
     private readonly List<Component> updaters = new();
     private readonly List<Component> lateUpdaters = new();
     private readonly Stack<List<Component>> spareBuffers = new();
+    private bool sweepLists;
     private readonly List<object> destroyQueue = new();
     private readonly Dictionary<Type, IFrameSystem> systems = new();
     private readonly List<IFrameSystem> ordered = new();
@@ -77,14 +78,26 @@ public sealed class Runtime
         StartNewComponents();
         routines.StepFrame();
         RunPhase(FramePhase.Tweens);
-        ForEachRunning(updaters, c => { if (c.started) c.CallUpdate(); });
-        ForEachRunning(lateUpdaters, c => { if (c.started) c.CallLateUpdate(); });
+        ForEachRunning("Update", updaters, UpdateIfStarted);
+        ForEachRunning("LateUpdate", lateUpdaters, LateUpdateIfStarted);
         Backend.Graphics.BeginFrame(clearColor);
         RunPhase(FramePhase.Draw);
         routines.StepEndOfFrame();
         Backend.Graphics.EndFrame();
         FlushDestroyed();
-        if (pendingScene != null) SceneManager.LoadSceneNow(pendingScene);
+        if (pendingScene != null) LoadPendingScene(pendingScene);
+    }
+
+    /// <summary>
+    /// Raised when a component hook, a frame system or a scene builder throws. The failure is logged and the
+    /// frame goes on without it, so one broken component neither stops the others nor skips the end of the frame.
+    /// </summary>
+    public event Action<Exception>? Faulted;
+
+    internal void ReportFault(string what, Exception error)
+    {
+        Logging.Log.Error($"{what} failed: {error}");
+        Faulted?.Invoke(error);
     }
 
     /// <summary>Raised after the components have heard of a pause (true) or a return (false).</summary>
@@ -96,7 +109,7 @@ public sealed class Runtime
     /// <summary>Tells every running component that the application lost (true) or regained (false) focus.</summary>
     public void Pause(bool paused)
     {
-        ForEachRunning(live, c => c.CallApplicationPause(paused));
+        ForEachRunning("OnApplicationPause", live, c => c.CallApplicationPause(paused));
         ApplicationPaused?.Invoke(paused);
     }
 
@@ -104,7 +117,7 @@ public sealed class Runtime
     public void Quit()
     {
         if (HasQuit) return;
-        ForEachRunning(live, c => c.CallApplicationQuit());
+        ForEachRunning("OnApplicationQuit", live, c => c.CallApplicationQuit());
         ApplicationQuitting?.Invoke();
         HasQuit = true;
     }
@@ -129,6 +142,9 @@ public sealed class Runtime
 
     internal void QueueDestroy(object target) => destroyQueue.Add(target);
 
+    /// <summary>A component was destroyed, queued or not: drop it from the frame lists at the end of the frame.</summary>
+    internal void MarkDestroyed() => sweepLists = true;
+
     internal void UnloadActiveScene()
     {
         activeScene.isLoaded = false;
@@ -141,18 +157,56 @@ public sealed class Runtime
     private void RunPhase(FramePhase phase)
     {
         for (var i = 0; i < ordered.Count; i++)
-            if (ordered[i].Phase == phase) ordered[i].Step();
+        {
+            var system = ordered[i];
+            if (system.Phase != phase) continue;
+            try
+            {
+                system.Step();
+            }
+            catch (Exception e)
+            {
+                ReportFault(system.GetType().Name, e);
+            }
+        }
+    }
+
+    private static void StartIfNew(Component c)
+    {
+        if (!c.started) c.CallStart();
+    }
+
+    private static void UpdateIfStarted(Component c)
+    {
+        if (c.started) c.CallUpdate();
+    }
+
+    private static void LateUpdateIfStarted(Component c)
+    {
+        if (c.started) c.CallLateUpdate();
+    }
+
+    private void LoadPendingScene(string sceneName)
+    {
+        try
+        {
+            SceneManager.LoadSceneNow(sceneName);
+        }
+        catch (Exception e)
+        {
+            ReportFault($"Loading scene '{sceneName}'", e);
+        }
     }
 
     private void StartNewComponents()
     {
         if (unstarted.Count == 0) return;
-        ForEachRunning(unstarted, c => { if (!c.started) c.CallStart(); });
+        ForEachRunning("Start", unstarted, StartIfNew);
         unstarted.RemoveAll(c => c.started || c.IsDestroyed);
     }
 
     /// <summary>Calls every component of the list that is enabled and active, on a copy so that calls may add or remove components.</summary>
-    private void ForEachRunning(List<Component> components, Action<Component> call)
+    private void ForEachRunning(string hook, List<Component> components, Action<Component> call)
     {
         // A call may itself walk the components (a quit from inside Update), so each walk has its own copy.
         var buffer = spareBuffers.Count > 0 ? spareBuffers.Pop() : new List<Component>();
@@ -160,7 +214,7 @@ public sealed class Runtime
         try
         {
             foreach (var c in buffer)
-                if (c.IsRunning) call(c);
+                if (c.IsRunning) CallGuarded(hook, call, c);
         }
         finally
         {
@@ -169,8 +223,21 @@ public sealed class Runtime
         }
     }
 
+    private void CallGuarded(string hook, Action<Component> call, Component c)
+    {
+        try
+        {
+            call(c);
+        }
+        catch (Exception e)
+        {
+            ReportFault($"{hook} of {c.GetType().Name} on '{c.gameObject.name}'", e);
+        }
+    }
+
     private void ForgetDestroyed()
     {
+        sweepLists = false;
         live.RemoveAll(c => c.IsDestroyed);
         unstarted.RemoveAll(c => c.IsDestroyed);
         updaters.RemoveAll(c => c.IsDestroyed);
@@ -179,14 +246,17 @@ public sealed class Runtime
 
     private void FlushDestroyed()
     {
-        if (destroyQueue.Count == 0) return;
-        var queue = destroyQueue.ToArray();
-        destroyQueue.Clear();
-        foreach (var target in queue)
+        if (destroyQueue.Count > 0)
         {
-            if (target is GameObject obj) GameObject.DestroyImmediate(obj);
-            else if (target is Component component) GameObject.DestroyImmediate(component);
+            var queue = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var target in queue)
+            {
+                if (target is GameObject obj) GameObject.DestroyImmediate(obj);
+                else if (target is Component component) GameObject.DestroyImmediate(component);
+            }
         }
-        ForgetDestroyed();
+        // Objects destroyed at once (DestroyImmediate, a duplicate single instance) are swept here too.
+        if (sweepLists) ForgetDestroyed();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.ExceptionServices;
 using Posy.Engine.Core;
 
 namespace Posy.Engine.Headless;
@@ -6,11 +7,15 @@ namespace Posy.Engine.Headless;
 /// <summary>
 /// Runs the engine without a window for tests: a fresh runtime on a virtual screen, a temporary data
 /// folder, a wall clock that moves with the stepped time, and pointer input at screen points.
+/// The runtime carries on past a throwing component; the host then rethrows the first failure once the frame
+/// is over, so a test never passes over a broken component.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
     private static readonly DateTime Epoch = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
+
+    private Exception? fault;
 
     private HeadlessHost(HeadlessBackend backend, string dataFolder)
     {
@@ -38,11 +43,19 @@ public sealed class HeadlessHost : IDisposable
         Directory.CreateDirectory(folder);
         Application.persistentDataPath = folder;
         var host = new HeadlessHost(backend, folder);
+        Runtime.Current.Faulted += e => host.fault ??= e;
         Time.UtcNowSource = () => Epoch + host.WallClockOffset + TimeSpan.FromSeconds(Time.RealtimeSinceStartup);
         return host;
     }
 
-    public void Frame() => Runtime.Current.Step(FrameSeconds);
+    public void Frame()
+    {
+        Runtime.Current.Step(FrameSeconds);
+        if (fault == null) return;
+        var first = fault;
+        fault = null;
+        ExceptionDispatchInfo.Capture(first).Throw();
+    }
 
     public void Frames(int count)
     {

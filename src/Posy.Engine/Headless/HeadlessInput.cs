@@ -8,7 +8,7 @@ public sealed class HeadlessInput : IInputSource
 {
     private readonly HashSet<Key> held = new();
     private readonly HashSet<Key> pressedNext = new();
-    private HashSet<Key> pressedNow = new();
+    private readonly HashSet<Key> pressedNow = new();
     private float wheelNext;
     private string typedNext = "";
 
@@ -29,7 +29,8 @@ public sealed class HeadlessInput : IInputSource
         IsSecondaryPointerDown = secondaryNext;
         WheelDelta = wheelNext;
         wheelNext = 0;
-        pressedNow = new HashSet<Key>(pressedNext);
+        pressedNow.Clear();
+        pressedNow.UnionWith(pressedNext);
         pressedNext.Clear();
         TypedText = typedNext;
         typedNext = "";

@@ -35,7 +35,13 @@ public sealed class RoutineScheduler
 
     public void StopAll(Component owner)
     {
-        foreach (var r in running.Where(r => r.Owner == owner).ToArray()) Stop(r);
+        // Called for every destroyed component, so it walks the list in place instead of copying it.
+        for (var i = running.Count - 1; i >= 0; i--)
+        {
+            if (running[i].Owner != owner) continue;
+            running[i].IsRunning = false;
+            running.RemoveAt(i);
+        }
     }
 
     internal void StepFrame() => StepWhere(r => r.waitingOn is not WaitForEndOfFrame && IsReady(r));

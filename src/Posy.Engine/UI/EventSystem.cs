@@ -203,6 +203,17 @@ public sealed class EventSystem : IFrameSystem
     {
         if (target == null || target.IsDestroyed) return;
         foreach (var c in target.GetComponents<Component>().ToArray())
-            if (c is T handler && c.isActiveAndEnabled) call(handler, data);
+        {
+            if (c is not T handler || !c.isActiveAndEnabled) continue;
+            // A failing handler must not leave the press half-processed for the other handlers.
+            try
+            {
+                call(handler, data);
+            }
+            catch (Exception e)
+            {
+                Runtime.Current.ReportFault($"{typeof(T).Name} of {c.GetType().Name} on '{target.name}'", e);
+            }
+        }
     }
 }
