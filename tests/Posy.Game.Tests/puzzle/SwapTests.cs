@@ -133,5 +133,35 @@ public class SwapTests
         Assert.Equal(20, fixture.Board.currentLimit);
     }
 
+    [Fact]
+    public void A_press_beside_the_board_forgets_the_tile_picked_before()
+    {
+        using var fixture = new BoardFixture("B Y B Y\nY B R B\nR R G R", colors: [CandyColor.Green, CandyColor.Purple]);
+        fixture.Tap(2, 1);
+        var before = fixture.Picture();
+
+        fixture.Host.PointerDown(new System.Numerics.Vector2(5, 5));
+        fixture.Host.PointerMove(fixture.DevicePoint(2, 2));
+        fixture.Host.PointerUp();
+
+        Assert.Equal(before, fixture.Picture());
+        Assert.Equal(20, fixture.Board.currentLimit);
+    }
+
+    [Fact]
+    public void A_candy_used_again_soon_after_it_went_off_is_whole()
+    {
+        using var fixture = new BoardFixture("R B\nY G");
+        var candy = fixture.At(0, 0)!;
+        var animator = candy.GetComponent<Brixel.Core.TileAnimator>()!;
+
+        candy.Explode();
+        fixture.Board.ReturnToPool(candy);
+        candy.gameObject.SetActive(true);
+        fixture.Host.Seconds(0.5f);
+
+        Assert.Equal(System.Numerics.Vector3.One, animator.visual!.transform.LocalScale);
+    }
+
     private const float SwapSecondsAndAFrame = GameBoard.SwapSeconds + 2 * Posy.Engine.Headless.HeadlessHost.FrameSeconds;
 }

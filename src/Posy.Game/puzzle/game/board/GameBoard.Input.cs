@@ -22,6 +22,8 @@ public sealed partial class GameBoard
         {
             drag = true;
             DetectPossibleSwaps();
+            // A press that picks nothing must not leave the previous press's tile ready to be swapped.
+            selectedTile = null;
             var hit = HitTile(PointerScreenPosition);
             if (hit != null && !IsLockedInPlace(hit))
             {

@@ -66,9 +66,14 @@ public sealed class TileAnimator : Component
             Tween.Scale(target, Vector3.One, 0.25f).SetEase(Ease.InOutQuad).OnComplete(() => Pulse(target)));
     }
 
+    /// <summary>A tile going back to its pool drops its animation, so that it is whole when it is used again.</summary>
     protected override void OnDisable()
     {
         pulsesLeft = 0;
         lastTrigger = null;
+        var target = visual ?? gameObject;
+        Tween.Cancel(target);
+        target.transform.LocalScale = Vector3.One;
+        target.transform.LocalEulerAngles = Vector3.Zero;
     }
 }
