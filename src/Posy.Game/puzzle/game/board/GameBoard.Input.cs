@@ -126,7 +126,7 @@ public sealed partial class GameBoard
     }
 
     /// <summary>Takes one booster of the button's kind from the stock (never below 0) and shows the rest.</summary>
-    public static void ConsumeBooster(IBoosterButton button)
+    public void ConsumeBooster(IBoosterButton button)
     {
         var key = BoosterStockKey + (int)button.boosterType;
         var left = Math.Max(0, PlayerPrefs.GetInt(key) - 1);
