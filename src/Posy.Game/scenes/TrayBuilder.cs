@@ -17,6 +17,8 @@ public static class TrayBuilder
     public const float Spacing = 28f;
     /// <summary>Panel moves and the tray's rise: quick enough for small hands, eased so they settle softly.</summary>
     public const float PanelMoveSeconds = 0.45f;
+    /// <summary>Clothes buttons made in advance: a type's clothes and its "wear nothing" card.</summary>
+    private const int WarmClothes = 12;
 
     public static PanelScroller Build(Transform canvas, Catalogue catalogue)
     {
@@ -35,15 +37,25 @@ public static class TrayBuilder
         var holder = UiKit.Fill("PickerHolder", viewport);
 
         var tabs = TabRow(tray);
-        AddPanel<CategoryPicker>(holder, PickerPanelType.Category, PickerButtonTemplates.Category()).allCategories = catalogue.Categories;
+        var categories = AddPanel<CategoryPicker>(holder, PickerPanelType.Category, PickerButtonTemplates.Category());
+        categories.allCategories = catalogue.Categories;
         var clothes = AddPanel<ClothesPicker>(holder, PickerPanelType.Clothes, PickerButtonTemplates.Clothing());
         clothes.clothingTypeButtonTemplate = PickerButtonTemplates.ClothingTypeTab();
         clothes.clotheTypesScrollView = tabs;
         clothes.allClothingTypes = catalogue.ClothingTypes;
         clothes.emptyClothes = EmptyClothes(catalogue);
         clothes.fadeCurve = Ease.OutQuad;
-        AddPanel<BackgroundPicker>(holder, PickerPanelType.Background, PickerButtonTemplates.Background()).allBackgrounds = catalogue.Backgrounds;
-        AddPanel<LoadoutPicker>(holder, PickerPanelType.Loadout, PickerButtonTemplates.Loadout()).allLoadouts = catalogue.Loadouts;
+        var backgrounds = AddPanel<BackgroundPicker>(holder, PickerPanelType.Background, PickerButtonTemplates.Background());
+        backgrounds.allBackgrounds = catalogue.Backgrounds;
+        var loadouts = AddPanel<LoadoutPicker>(holder, PickerPanelType.Loadout, PickerButtonTemplates.Loadout());
+        loadouts.allLoadouts = catalogue.Loadouts;
+
+        // Buttons made while the scene loads, so that the first visit of a panel only reuses them.
+        Warm(categories, PickerPanelType.Category, catalogue.Categories.Count());
+        Warm(backgrounds, PickerPanelType.Background, catalogue.Backgrounds.Count());
+        Warm(loadouts, PickerPanelType.Loadout, catalogue.Loadouts.Count());
+        Warm(clothes, PickerPanelType.ClothingType, catalogue.ClothingTypes.Count());
+        Warm(clothes, PickerPanelType.Clothes, WarmClothes);
 
         var scroller = tray.gameObject.AddComponent<PanelScroller>();
         scroller.scrollRect = scroll;
@@ -84,6 +96,13 @@ public static class TrayBuilder
         picker.moveInTimer = PanelMoveSeconds;
         picker.moveOutTimer = PanelMoveSeconds;
         return picker;
+    }
+
+    private static void Warm(PickerPanel panel, PickerPanelType kind, int count)
+    {
+        var made = new List<ContentButton>();
+        for (var i = 0; i < count; i++) made.Add(kind == PickerPanelType.Clothes ? panel.contentButtonTemplate.Instantiate().GetComponent<ContentButton>()! : panel.GetPooledButton(kind));
+        foreach (var button in made) panel.RecycleButton(button, kind);
     }
 
     private static ClothingObjectList EmptyClothes(Catalogue catalogue)
