@@ -14,7 +14,6 @@ public sealed class Runtime
     private readonly List<Component> unstarted = new();
     private readonly List<Component> updaters = new();
     private readonly List<Component> lateUpdaters = new();
-    private readonly Stack<List<Component>> spareBuffers = new();
     private bool sweepLists;
     private readonly List<object> destroyQueue = new();
     private readonly Dictionary<Type, IFrameSystem> systems = new();
@@ -205,21 +204,17 @@ public sealed class Runtime
         unstarted.RemoveAll(c => c.started || c.IsDestroyed);
     }
 
-    /// <summary>Calls every component of the list that is enabled and active, on a copy so that calls may add or remove components.</summary>
+    /// <summary>
+    /// Calls every component of the list that is enabled and active. Components added meanwhile wait for
+    /// the next walk; the lists only shrink between frames (or when a scene is replaced), so indices hold.
+    /// </summary>
     private void ForEachRunning(string hook, List<Component> components, Action<Component> call)
     {
-        // A call may itself walk the components (a quit from inside Update), so each walk has its own copy.
-        var buffer = spareBuffers.Count > 0 ? spareBuffers.Pop() : new List<Component>();
-        buffer.AddRange(components);
-        try
+        var count = components.Count;
+        for (var i = 0; i < count && i < components.Count; i++)
         {
-            foreach (var c in buffer)
-                if (c.IsRunning) CallGuarded(hook, call, c);
-        }
-        finally
-        {
-            buffer.Clear();
-            spareBuffers.Push(buffer);
+            var c = components[i];
+            if (c.IsRunning) CallGuarded(hook, call, c);
         }
     }
 

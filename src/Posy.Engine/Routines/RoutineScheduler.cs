@@ -14,10 +14,10 @@ namespace Posy.Engine.Routines;
 public sealed class RoutineScheduler
 {
     private const float Epsilon = 1e-5f;
+    // Stopped routines stay in the list, marked, until the end of the next pass, so that passes walk it by index.
     private readonly List<Routine> running = new();
-    private readonly List<Routine> buffer = new();
 
-    public int Count => running.Count;
+    public int Count => running.Count(r => r.IsRunning);
 
     public Routine Start(Component? owner, IEnumerator body)
     {
@@ -27,21 +27,13 @@ public sealed class RoutineScheduler
         return routine;
     }
 
-    public void Stop(Routine routine)
-    {
-        routine.IsRunning = false;
-        running.Remove(routine);
-    }
+    public void Stop(Routine routine) => routine.IsRunning = false;
 
     public void StopAll(Component owner)
     {
-        // Called for every destroyed component, so it walks the list in place instead of copying it.
-        for (var i = running.Count - 1; i >= 0; i--)
-        {
-            if (running[i].Owner != owner) continue;
-            running[i].IsRunning = false;
-            running.RemoveAt(i);
-        }
+        // Called for every destroyed component: mark only; the next pass drops what is stopped.
+        foreach (var r in running)
+            if (r.Owner == owner) Stop(r);
     }
 
     internal void StepFrame() => StepWhere(r => r.waitingOn is not WaitForEndOfFrame && IsReady(r));
@@ -50,10 +42,11 @@ public sealed class RoutineScheduler
 
     private void StepWhere(Func<Routine, bool> ready)
     {
-        buffer.Clear();
-        buffer.AddRange(running);
-        foreach (var r in buffer)
+        // Routines started during this pass have already run to their first wait; they start counting next pass.
+        var count = running.Count;
+        for (var i = 0; i < count; i++)
         {
+            var r = running[i];
             if (!r.IsRunning) continue;
             if (r.Owner != null && (r.Owner.IsDestroyed || !r.Owner.gameObject.activeInHierarchy))
             {
@@ -62,6 +55,7 @@ public sealed class RoutineScheduler
             }
             if (ready(r)) Advance(r);
         }
+        running.RemoveAll(r => !r.IsRunning);
     }
 
     private static bool IsReady(Routine r) => r.waitingOn switch

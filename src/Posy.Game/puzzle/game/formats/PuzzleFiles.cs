@@ -8,6 +8,9 @@ public static class PuzzleFiles
 {
     public const string ConfigurationPath = "game_configuration";
 
+    // Building a serializer's metadata costs far more than reading a level, so one serves every load.
+    private static readonly System.Text.Json.JsonSerializerOptions serializer = FileUtils.CreateSerializer();
+
     public static string LevelPath(int number) => "Levels/" + number;
 
     public static bool LevelExists(int number) => FileUtils.FileExists(LevelPath(number));
@@ -21,7 +24,7 @@ public static class PuzzleFiles
             Log.Error($"Level file '{path}' does not exist");
             return null;
         }
-        var level = FileUtils.LoadJsonFile<Level>(FileUtils.CreateSerializer(), path);
+        var level = FileUtils.LoadJsonFile<Level>(serializer, path);
         if (level == null) return null;
         var problem = level.FindProblem();
         if (problem == null) return level;
@@ -32,7 +35,7 @@ public static class PuzzleFiles
     /// <summary>The configuration file, or the defaults (with one error line) when it is missing or damaged.</summary>
     public static GameConfiguration LoadConfiguration()
     {
-        var config = FileUtils.LoadJsonFile<GameConfiguration>(FileUtils.CreateSerializer(), ConfigurationPath);
+        var config = FileUtils.LoadJsonFile<GameConfiguration>(serializer, ConfigurationPath);
         if (config != null) return config;
         Log.Error($"Configuration '{ConfigurationPath}' could not be loaded; using the defaults");
         return new GameConfiguration();
