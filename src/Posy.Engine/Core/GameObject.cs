@@ -88,17 +88,46 @@ public sealed class GameObject
 
     public IEnumerable<T> GetComponents<T>() where T : class => components.Where(c => !c.IsDestroyed).OfType<T>();
 
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
-        GetComponentsInChildren<T>(includeInactive).FirstOrDefault();
-
-    /// <summary>Components of this object and its descendants, depth first, parents before children.</summary>
-    public IEnumerable<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !activeInHierarchy) yield break;
-        foreach (var c in GetComponents<T>()) yield return c;
-        foreach (var child in transform.Children.ToArray())
-            foreach (var c in child.gameObject.GetComponentsInChildren<T>(includeInactive))
-                yield return c;
+        if (!includeInactive && !activeInHierarchy) return null;
+        return FindInChildren<T>(includeInactive);
+    }
+
+    /// <summary>
+    /// Components of this object and its descendants, depth first, parents before children; a list made at the
+    /// call, so the caller may change the hierarchy while walking it.
+    /// </summary>
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var found = new List<T>();
+        if (includeInactive || activeInHierarchy) CollectInChildren(found, includeInactive);
+        return found;
+    }
+
+    private T? FindInChildren<T>(bool includeInactive) where T : class
+    {
+        if (GetComponent<T>() is { } own) return own;
+        var children = transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].gameObject;
+            if (!includeInactive && !child.selfActive) continue;
+            if (child.FindInChildren<T>(includeInactive) is { } found) return found;
+        }
+        return null;
+    }
+
+    private void CollectInChildren<T>(List<T> found, bool includeInactive) where T : class
+    {
+        foreach (var c in components)
+            if (c is T t && !c.IsDestroyed) found.Add(t);
+        var children = transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].gameObject;
+            if (includeInactive || child.selfActive) child.CollectInChildren(found, includeInactive);
+        }
     }
 
     public T? GetComponentInParent<T>() where T : class
@@ -169,8 +198,10 @@ public sealed class GameObject
 
     private void RefreshHierarchy()
     {
-        foreach (var c in components.ToArray()) c.RefreshEnabledState();
-        foreach (var child in transform.Children.ToArray()) child.gameObject.RefreshHierarchy();
+        // By index: an OnEnable may add components or children, which refresh themselves when added.
+        for (var i = 0; i < components.Count; i++) components[i].RefreshEnabledState();
+        var children = transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].gameObject.RefreshHierarchy();
     }
 
     public override string ToString() => name;
