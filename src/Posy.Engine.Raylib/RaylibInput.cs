@@ -49,6 +49,8 @@ public sealed class RaylibInput : IInputSource
         pressed.Clear();
         foreach (var (key, raylibKey) in KeyMap.ToRaylib)
             if (Raylib_cs.Raylib.IsKeyPressed(raylibKey)) pressed.Add(key);
+        // Alt+Enter belongs to the window (fullscreen), not to the game.
+        if (Raylib_cs.Raylib.IsKeyDown(Raylib_cs.KeyboardKey.LeftAlt) || Raylib_cs.Raylib.IsKeyDown(Raylib_cs.KeyboardKey.RightAlt)) pressed.Remove(Key.Enter);
         pressed.UnionWith(injectedPressed);
         injectedPressed.Clear();
 
