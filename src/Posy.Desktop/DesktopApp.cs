@@ -118,7 +118,7 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
     private static int Quit(RaylibBackend backend)
     {
         Runtime.Current.Quit();
-        Log.Info($"Memory at quit: resident {Environment.WorkingSet / (1 << 20)} MB, managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / (1 << 20)} MB, committed {GC.GetGCMemoryInfo().TotalCommittedBytes / (1 << 20)} MB");
+        Log.Info($"Memory at quit: resident {Environment.WorkingSet / (1 << 20)} MB, managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / (1 << 20)} MB, committed {GC.GetGCMemoryInfo().TotalCommittedBytes / (1 << 20)} MB, collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, allocated {GC.GetTotalAllocatedBytes() / (1 << 20)} MB");
         Log.Info("Bye.");
         return 0;
     }
