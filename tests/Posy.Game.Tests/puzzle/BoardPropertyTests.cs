@@ -71,6 +71,30 @@ public class BoardPropertyTests
         }, iter: 60, threads: 1);
     }
 
+    [Fact]
+    public void Any_neighbours_swapped_with_the_switch_booster_combos_included_leave_the_board_sound()
+    {
+        Boards.Sample(sample =>
+        {
+            var (picture, colors, seed, picks) = sample;
+            using var fixture = new BoardFixture(picture, colors: Enum.GetValues<CandyColor>().Take(colors), limit: 100, seed: seed);
+            var button = new TestBoosterButton(BoosterType.Switch);
+            fixture.Driver.handler = () => fixture.Board.HandleSwitchBoosterInput(button);
+            fixture.Board.StartGame();
+            fixture.Settle(120f);
+            foreach (var pick in picks)
+            {
+                var board = fixture.Board;
+                int x = pick % board.Width, y = pick / board.Width % board.Height;
+                var (nx, ny) = pick % 2 == 0 ? (x + 1, y) : (x, y + 1);
+                if (board.GetTile(x, y) == null || board.GetTile(nx, ny) == null) continue;
+                fixture.Drag(x, y, nx, ny);
+                fixture.Settle(120f);
+                AssertAtRestAndSound(fixture);
+            }
+        }, iter: 40, threads: 1);
+    }
+
     private static void AssertAtRestAndSound(BoardFixture fixture)
     {
         var board = fixture.Board;
