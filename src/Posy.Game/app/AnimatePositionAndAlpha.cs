@@ -13,16 +13,11 @@ public sealed class AnimatePositionAndAlpha
     public Ease fadeAnimationCurve = Ease.InOutQuad;
     public float fadeTime = 1f;
     public GameObject? gameObject;
-    private Vector3 startPosition;
 
     public void Initialize(GameObject obj)
     {
         gameObject = obj;
-        startPosition = obj.transform.Position;
     }
-
-    /// <summary>Where the object was when it was set up.</summary>
-    public Vector3 StartPosition => startPosition;
 
     public void AnimatePosition(Action? onComplete)
     {

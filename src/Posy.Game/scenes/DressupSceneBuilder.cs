@@ -40,6 +40,9 @@ public static class DressupSceneBuilder
         curtainCanvas.SetActive(true);
         backgrounds.gameObject.SetActive(true);
         canvas.SetActive(true);
+        // On a later visit the outfit keeper has long started: ask it for the outfit now, so that the stage
+        // and Posy's clothes show at once instead of after the tray has risen.
+        if (!PlayButton.showInitialScreen) EventManager.RequestReloadLoadout();
     }
 
     private static GameObject CanvasRoot(string name, int sortingOrder)

@@ -8,7 +8,8 @@ using Posy.Engine.UI;
 /// <summary>
 /// The dress-up camera: far from the character on the start screen, close after Play, gliding to the
 /// part of the body being dressed, and steered by fingers (pan with one or more, pinch to zoom)
-/// within bounds that narrow as it moves back. Touches that start on the interface never steer it.
+/// within bounds that narrow as it moves back. Touches that start on the interface never steer it, and
+/// the camera stops the moment the last finger lifts, so a child's tap never sends it drifting.
 /// </summary>
 public sealed class CameraMovement : Component
 {
@@ -28,7 +29,6 @@ public sealed class CameraMovement : Component
     public Vector3 maxBoundsAtFarPosition;
     public float panningSpeed = 1f;
     public float zoomingSpeed = 1f;
-    public float inertiaDiminishSpeed = 5f;
     public float panPerUnitOfZoom = 0.2f;
     public Vector2 referenceScreenSize = new(1080, 2400);
     public CameraPosition startingPosition = CameraPosition.Far;

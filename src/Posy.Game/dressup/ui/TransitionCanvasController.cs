@@ -14,8 +14,6 @@ public sealed class TransitionCanvasController : Component
     public Action? onComplete;
     private TweenHandle? fadeTween;
 
-    public bool IsFadingIn => fadeTween != null;
-
     protected override void Awake() => transitionImage.color = transitionImage.color.WithAlpha(0);
 
     public void FadeIn()

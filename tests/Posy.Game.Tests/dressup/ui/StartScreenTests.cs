@@ -39,6 +39,8 @@ public class StartScreenTests
         run.host.Frame();
 
         Assert.Equal(new[] { false }, raised);
+        Assert.Equal("background_bedroom", run.Stage.current?.name);
+        Assert.True(run.Stage.currentBackground!.activeSelf);
         Assert.Null(UiQuery.Find("Play"));
         Assert.Null(UiQuery.Find("Logo"));
         Assert.Equal(CameraMovement.CameraPosition.Far, run.Camera.CurrentCameraPosition);
