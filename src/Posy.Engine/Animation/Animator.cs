@@ -98,12 +98,20 @@ public sealed class Animator : Component
         state.apply?.Invoke(Normalize(state, seconds));
     }
 
+    // Runs every frame, so it walks the component list by index rather than through a query.
+    private void SetAlpha(float alpha)
+    {
+        var parts = gameObject.Components;
+        for (var i = 0; i < parts.Count; i++)
+            if (parts[i] is ITintable tint && !parts[i].IsDestroyed) tint.color = tint.color.WithAlpha(alpha);
+    }
+
     private void ApplyChannels(AnimatorState state, float seconds)
     {
         var position = transform.LocalPosition;
         var rotation = transform.LocalEulerAngles;
         var scale = transform.LocalScale;
-        foreach (var (channel, curve) in state.Channels)
+        foreach (var (channel, curve) in state.ChannelTable)
         {
             var v = curve.Evaluate(seconds);
             switch (channel)
@@ -118,7 +126,7 @@ public sealed class Animator : Component
                 case AnimatorChannel.ScaleY: scale.Y = v; break;
                 case AnimatorChannel.ScaleZ: scale.Z = v; break;
                 case AnimatorChannel.Alpha:
-                    foreach (var tint in gameObject.GetComponents<ITintable>()) tint.color = tint.color.WithAlpha(v);
+                    SetAlpha(v);
                     break;
             }
         }

@@ -22,6 +22,9 @@ public sealed class AnimatorState(string name, float length, bool loop = false)
 
     public IReadOnlyDictionary<AnimatorChannel, AnimationCurve> Channels => channels;
 
+    /// <summary>The same curves for the animator's per-frame walk, without boxing an enumerator.</summary>
+    internal Dictionary<AnimatorChannel, AnimationCurve> ChannelTable => channels;
+
     public AnimatorState Key(AnimatorChannel channel, AnimationCurve curve)
     {
         channels[channel] = curve;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Posy.Engine.Core;
 
 namespace Posy.Engine.UI;
 
@@ -43,7 +44,30 @@ public sealed class HorizontalLayoutGroup : UIBehaviour
     /// <summary>Lays out every active group below the root, innermost first, so outer rows see final sizes.</summary>
     public static void RebuildAll(RectTransform root)
     {
-        var groups = root.gameObject.GetComponentsInChildren<HorizontalLayoutGroup>().Where(g => g.enabled).ToList();
-        for (var i = groups.Count - 1; i >= 0; i--) groups[i].Rebuild();
+        // Every canvas does this twice a frame, so the groups are gathered without queries into a reused list
+        // (a fresh one only when a rebuild leads to another).
+        var groups = gathered.Count == 0 ? gathered : new List<HorizontalLayoutGroup>();
+        try
+        {
+            Gather(root.gameObject, groups);
+            for (var i = groups.Count - 1; i >= 0; i--) groups[i].Rebuild();
+        }
+        finally
+        {
+            groups.Clear();
+        }
+    }
+
+    private static readonly List<HorizontalLayoutGroup> gathered = new();
+
+    /// <summary>Enabled groups of active objects, parents before children.</summary>
+    private static void Gather(GameObject obj, List<HorizontalLayoutGroup> into)
+    {
+        if (!obj.activeInHierarchy) return;
+        var parts = obj.Components;
+        for (var i = 0; i < parts.Count; i++)
+            if (parts[i] is HorizontalLayoutGroup { enabled: true, IsDestroyed: false } group) into.Add(group);
+        var children = obj.transform.Children;
+        for (var i = 0; i < children.Count; i++) Gather(children[i].gameObject, into);
     }
 }

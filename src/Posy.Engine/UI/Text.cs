@@ -69,6 +69,12 @@ public class Text : Graphic
         var key = new TextLayoutKey(text, fontSize, boxWidth, boxHeight, scale, wrap, resizeTextForBestFit, resizeTextMinSize, lineSpacing);
         if (key == cachedKey && cachedLines.Count > 0) return;
         cachedKey = key;
+        Relayout(painter, boxWidth, boxHeight, scale);
+    }
+
+    // Apart from Layout so that the measuring closure is only made when the text really changes.
+    private void Relayout(UiPainter painter, float boxWidth, float boxHeight, float scale)
+    {
         float Width(string s, float size) => painter.Graphics.MeasureText(s, size * scale).X / scale;
         cachedSize = resizeTextForBestFit
             ? TextLayout.FitSize(text, fontSize, resizeTextMinSize, boxWidth, boxHeight, wrap, lineSpacing, Width)

@@ -9,7 +9,14 @@ namespace Posy.Engine.UI;
 /// </summary>
 public sealed class UiRenderer : IFrameSystem
 {
+    private static readonly Comparison<Canvas> BottomFirst = (a, b) =>
+        a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.registration.CompareTo(b.registration);
+
     private readonly List<Canvas> canvases = new();
+    // Walked every frame, twice: a reused copy lets a refresh enable or disable canvases without a new list each time.
+    private readonly List<Canvas> walk = new();
+    private UiPainter? painter;
+    private bool walking;
     private int registrations;
 
     public FramePhase Phase => FramePhase.Draw;
@@ -33,16 +40,49 @@ public sealed class UiRenderer : IFrameSystem
     public void RefreshCanvases()
     {
         Sort();
-        foreach (var canvas in canvases.ToArray())
-            if (canvas.isActiveAndEnabled) canvas.Refresh();
+        var list = BeginWalk();
+        try
+        {
+            for (var i = 0; i < list.Count; i++)
+                if (list[i].isActiveAndEnabled) list[i].Refresh();
+        }
+        finally
+        {
+            EndWalk(list);
+        }
     }
 
     public void Step()
     {
         RefreshCanvases();
-        var painter = new UiPainter(Runtime.Current.Backend.Graphics);
-        foreach (var canvas in canvases.ToArray())
-            if (canvas.isActiveAndEnabled) Draw(canvas.gameObject, InheritedAlpha(canvas), painter, true);
+        var graphics = Runtime.Current.Backend.Graphics;
+        if (painter?.Graphics != graphics) painter = new UiPainter(graphics);
+        var list = BeginWalk();
+        try
+        {
+            for (var i = 0; i < list.Count; i++)
+                if (list[i].isActiveAndEnabled) Draw(list[i].gameObject, InheritedAlpha(list[i]), painter, true);
+        }
+        finally
+        {
+            EndWalk(list);
+        }
+    }
+
+    /// <summary>A copy of the canvases to walk; a walk begun inside another (a refresh asked for by a layout listener) gets its own.</summary>
+    private IReadOnlyList<Canvas> BeginWalk()
+    {
+        if (walking) return canvases.ToArray();
+        walking = true;
+        walk.AddRange(canvases);
+        return walk;
+    }
+
+    private void EndWalk(IReadOnlyList<Canvas> list)
+    {
+        if (list != walk) return;
+        walk.Clear();
+        walking = false;
     }
 
     private static void Draw(GameObject obj, float alpha, UiPainter painter, bool canvasRoot)
@@ -54,8 +94,9 @@ public sealed class UiRenderer : IFrameSystem
         if (alpha <= 0) return;
         var clip = obj.GetComponent<RectMask>() is { enabled: true } && obj.transform is RectTransform;
         if (clip) painter.PushClip((RectTransform)obj.transform);
-        foreach (var graphic in obj.GetComponents<Graphic>())
-            if (graphic.enabled) graphic.Draw(painter, alpha);
+        var parts = obj.Components;
+        for (var i = 0; i < parts.Count; i++)
+            if (parts[i] is Graphic { enabled: true, IsDestroyed: false } graphic) graphic.Draw(painter, alpha);
         var children = obj.transform.Children;
         for (var i = 0; i < children.Count; i++) Draw(children[i].gameObject, alpha, painter, false);
         if (clip) painter.PopClip();
@@ -73,10 +114,6 @@ public sealed class UiRenderer : IFrameSystem
         return alpha;
     }
 
-    private void Sort()
-    {
-        var sorted = canvases.OrderBy(c => c.sortingOrder).ThenBy(c => c.registration).ToList();
-        canvases.Clear();
-        canvases.AddRange(sorted);
-    }
+    // Registrations are unique, so the unstable in-place sort still gives one order.
+    private void Sort() => canvases.Sort(BottomFirst);
 }
