@@ -7,14 +7,14 @@ namespace Posy.Engine.Raylib;
 /// The bundled font, rasterized on demand at a few pixel sizes. Text is drawn from the smallest
 /// loaded size at or above the asked size and scaled down, so it stays sharp at every size.
 /// </summary>
-internal sealed class RaylibFonts : IDisposable
+public sealed class RaylibFonts : IDisposable
 {
     private static readonly int[] Sizes = { 16, 24, 32, 48, 64, 96, 128, 192, 256 };
     private static readonly int[] Codepoints = BuildCodepoints();
     private readonly Dictionary<int, Font> loaded = new();
     private readonly string? fontPath;
 
-    public RaylibFonts(string? fontPath)
+    internal RaylibFonts(string? fontPath)
     {
         if (fontPath != null && !File.Exists(fontPath))
         {
@@ -27,16 +27,23 @@ internal sealed class RaylibFonts : IDisposable
     /// <summary>Letter spacing, as a fraction of the size; drawing and measuring use the same.</summary>
     public const float SpacingFactor = 0.02f;
 
-    public Font For(float pixelSize)
+    internal Font For(float pixelSize)
     {
         if (fontPath == null) return Raylib_cs.Raylib.GetFontDefault();
-        var size = Sizes.FirstOrDefault(s => s >= pixelSize);
-        if (size == 0) size = Sizes[^1];
+        var size = SizeFor(pixelSize);
         if (loaded.TryGetValue(size, out var font)) return font;
         font = Raylib_cs.Raylib.LoadFontEx(fontPath, size, Codepoints, Codepoints.Length);
         Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         loaded[size] = font;
         return font;
+    }
+
+    /// <summary>The rasterized size text of that pixel size is drawn from: the smallest at or above it (the largest for huge text).</summary>
+    public static int SizeFor(float pixelSize)
+    {
+        foreach (var size in Sizes)
+            if (size >= pixelSize) return size;
+        return Sizes[^1];
     }
 
     public void Dispose()
@@ -45,12 +52,12 @@ internal sealed class RaylibFonts : IDisposable
         loaded.Clear();
     }
 
-    /// <summary>Printable ASCII, Latin-1 and Latin Extended-A: every letter our texts use.</summary>
+    /// <summary>Printable ASCII and Latin-1 and a few typographic marks: every letter our texts use, and no more (each size keeps them all).</summary>
     private static int[] BuildCodepoints()
     {
         var list = new List<int>();
         for (var c = 32; c < 127; c++) list.Add(c);
-        for (var c = 160; c < 384; c++) list.Add(c);
+        for (var c = 160; c < 256; c++) list.Add(c);
         list.AddRange(new[] { 0x2019, 0x201C, 0x201D, 0x2026, 0x2022, 0x20AC });
         return list.ToArray();
     }
