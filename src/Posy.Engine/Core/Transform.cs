@@ -13,6 +13,11 @@ public class Transform : Component
     private Vector3 localEulerAngles;
     private Vector3 localScale = Vector3.One;
 
+    // The local-to-world matrix is kept until this transform or one above it changes. A dirty transform's
+    // descendants are always dirty too, so marking can stop at the first one that already is.
+    private Matrix4x4 worldCache;
+    private bool worldDirty = true;
+
     public Transform? Parent { get; private set; }
 
     public IReadOnlyList<Transform> Children => children;
@@ -21,11 +26,11 @@ public class Transform : Component
 
     public Transform GetChild(int index) => children[index];
 
-    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; OnChanged(); } }
+    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; MarkWorldDirty(); OnChanged(); } }
 
-    public Vector3 LocalEulerAngles { get => localEulerAngles; set { localEulerAngles = value; OnChanged(); } }
+    public Vector3 LocalEulerAngles { get => localEulerAngles; set { localEulerAngles = value; MarkWorldDirty(); OnChanged(); } }
 
-    public Vector3 LocalScale { get => localScale; set { localScale = value; OnChanged(); } }
+    public Vector3 LocalScale { get => localScale; set { localScale = value; MarkWorldDirty(); OnChanged(); } }
 
     public Quaternion LocalRotation
     {
@@ -37,7 +42,23 @@ public class Transform : Component
         Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(localPosition);
 
     /// <summary>Local-to-world matrix (row vectors: world = local point × matrix).</summary>
-    public Matrix4x4 LocalToWorld => Parent == null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            if (!worldDirty) return worldCache;
+            worldCache = Parent == null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
+            worldDirty = false;
+            return worldCache;
+        }
+    }
+
+    private void MarkWorldDirty(bool evenIfDirty = false)
+    {
+        if (worldDirty && !evenIfDirty) return;
+        worldDirty = true;
+        foreach (var child in children) child.MarkWorldDirty();
+    }
 
     public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
 
@@ -78,6 +99,7 @@ public class Transform : Component
         Parent?.children.Remove(this);
         Parent = newParent;
         newParent?.children.Add(this);
+        MarkWorldDirty(evenIfDirty: true);
         gameObject.OnParentChanged(wasActive, formerScene);
         if (worldPositionStays)
         {
@@ -116,6 +138,7 @@ public class Transform : Component
         foreach (var c in children) c.Parent = this;
         old.children.Clear();
         old.Parent = null;
+        MarkWorldDirty(evenIfDirty: true);
         OnChanged();
     }
 
