@@ -80,6 +80,7 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
             }
             pacer.Wait();
         }
+        foreach (var missed in screenshots) Log.Error($"Screenshot {missed.path} at {missed.seconds:0.##} s was not taken: the run ended first.");
         if (options.FrameTimesPath != null) times?.Save(options.FrameTimesPath);
         return Quit(backend);
     }

@@ -29,6 +29,7 @@ Application.persistentDataPath = options.DataDir != null ? Path.GetFullPath(opti
 Directory.CreateDirectory(Application.persistentDataPath);
 LogFile.Open();
 Log.Info($"Posy {Application.version} starting; data folder {Application.persistentDataPath}");
+AppDomain.CurrentDomain.UnhandledException += (_, e) => Log.Error("Posy stopped on an unexpected error: " + e.ExceptionObject);
 try
 {
     return new DesktopApp(options, script).Run();

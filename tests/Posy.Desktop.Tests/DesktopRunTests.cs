@@ -90,10 +90,13 @@ public sealed class DesktopRunTests : IDisposable
         var result = DesktopProcess.Run(new[]
         {
             "--data-dir", data, "--window", "540x1200", "--scene", "DemoScene", "--script", script,
-            "--screenshot", before + "@0.8", "--screenshot", after + "@3.2", "--quit-after", "3.3",
+            "--screenshot", before + "@0.8", "--screenshot", after + "@3.2", "--screenshot", Path.Combine(folder, "late.png") + "@60",
+            "--quit-after", "3.3",
         }, withDisplay: true, TimeSpan.FromSeconds(90));
 
         Assert.True(result.exitCode == 0, $"exit code {result.exitCode}\n{result.output}\n{result.errors}");
+        Assert.Contains("late.png at 60 s was not taken: the run ended first.", File.ReadAllText(Path.Combine(data, "posy.log")));
+        Assert.False(File.Exists(Path.Combine(folder, "late.png")));
         var start = Screenshot(before);
         Assert.True(DistinctColours(start) > 50, "the screenshot looks blank");
         AssertNear((0xE1, 0xA4, 0x6C), start.PixelAt(270, 1150), "the stage floor");
