@@ -63,8 +63,9 @@ public sealed class EventSystem : IFrameSystem
     public void Step()
     {
         Runtime.Current.System<UiRenderer>().RefreshCanvases();
-        foreach (var touch in Runtime.Current.System<InputSystem>().Touches)
-            if (!touch.isEmulated) Process(touch);
+        var touches = Runtime.Current.System<InputSystem>().Touches;
+        for (var i = 0; i < touches.Count; i++)
+            if (!touches[i].isEmulated) Process(touches[i]);
     }
 
     /// <summary>The topmost object with a raycast target graphic under the screen point, or null.</summary>
@@ -98,8 +99,10 @@ public sealed class EventSystem : IFrameSystem
             var hit = Raycast(children[i].gameObject, point, clip, false);
             if (hit != null) return hit;
         }
-        foreach (var graphic in obj.GetComponents<Graphic>())
-            if (graphic.enabled && graphic.raycastTarget && graphic.HitTest(point)) return obj;
+        // Runs for every object under a held finger each frame, so it walks the components by index.
+        var parts = obj.Components;
+        for (var i = 0; i < parts.Count; i++)
+            if (parts[i] is Graphic { enabled: true, raycastTarget: true, IsDestroyed: false } graphic && graphic.HitTest(point)) return obj;
         return null;
     }
 

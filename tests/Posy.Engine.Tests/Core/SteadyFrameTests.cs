@@ -87,11 +87,14 @@ public class SteadyFrameTests
         Assert.Equal(0, allocated);
     }
 
-    [Fact]
-    public void ASteadyFrameOfAnInterfaceAllocatesNothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASteadyFrameOfAnInterfaceAllocatesNothing(bool fingerHeldDown)
     {
         using var host = HeadlessHost.Start();
-        Runtime.Reset(new QuietBackend());
+        var backend = new QuietBackend();
+        Runtime.Reset(backend);
         var canvas = TestUi.Canvas();
         for (var i = 0; i < 10; i++)
         {
@@ -101,6 +104,9 @@ public class SteadyFrameTests
         }
         var group = TestUi.Rect("group", canvas.transform, new Vector2(500, 500)).gameObject.AddComponent<CanvasGroup>();
         group.alpha = 0.5f;
+        var pointer = (HeadlessInput)backend.Input;
+        pointer.MovePointer(new Vector2(900, 300));
+        pointer.SetPointerDown(fingerHeldDown);
         var runtime = Runtime.Current;
         for (var i = 0; i < 10; i++) runtime.Step(HeadlessHost.FrameSeconds);
 
@@ -108,6 +114,7 @@ public class SteadyFrameTests
         for (var i = 0; i < 60; i++) runtime.Step(HeadlessHost.FrameSeconds);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
+        Assert.Equal(fingerHeldDown ? 1 : 0, Posy.Engine.Input.Input.touchCount);
         Assert.Equal(0, allocated);
     }
 }
