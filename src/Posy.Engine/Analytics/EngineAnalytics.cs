@@ -88,13 +88,22 @@ public static class EngineAnalytics
         }
     }
 
-    // One write per line, so a crash can cut off at most the last event.
+    // One write per line, so a crash can cut off at most the last event; a line cut off that way is closed
+    // before the next one, so the cut never spoils an event written after it.
     private static AnalyticsResult Append(string line)
     {
         try
         {
             Directory.CreateDirectory(Application.persistentDataPath);
-            File.AppendAllText(FilePath, line);
+            using var file = new FileStream(FilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+            var bytes = System.Text.Encoding.UTF8.GetBytes(line);
+            if (file.Length > 0)
+            {
+                file.Seek(-1, SeekOrigin.End);
+                if (file.ReadByte() != '\n') bytes = [(byte)'\n', .. bytes];
+            }
+            file.Seek(0, SeekOrigin.End);
+            file.Write(bytes);
             return AnalyticsResult.Ok;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -27,11 +27,24 @@ public sealed class TweenEngine : IFrameSystem
     }
 
     /// <summary>The active tween with that id, or null once it has ended or was cancelled.</summary>
-    public TweenHandle? Find(int id) =>
-        running.Find(t => t.IsActive && t.Id == id) ?? joining.Find(t => t.IsActive && t.Id == id);
+    public TweenHandle? Find(int id) => FindIn(running, id) ?? FindIn(joining, id);
 
-    public bool IsTweening(GameObject target) =>
-        running.Exists(t => t.IsActive && t.Target == target) || joining.Exists(t => t.IsActive && t.Target == target);
+    /// <summary>Game code asks this every frame, so it is a plain walk without a capturing predicate.</summary>
+    public bool IsTweening(GameObject target) => AnyOn(running, target) || AnyOn(joining, target);
+
+    private static TweenHandle? FindIn(List<TweenHandle> tweens, int id)
+    {
+        foreach (var t in tweens)
+            if (t.IsActive && t.Id == id) return t;
+        return null;
+    }
+
+    private static bool AnyOn(List<TweenHandle> tweens, GameObject target)
+    {
+        foreach (var t in tweens)
+            if (t.IsActive && t.Target == target) return true;
+        return false;
+    }
 
     public void Step()
     {

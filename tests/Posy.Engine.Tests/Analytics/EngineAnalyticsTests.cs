@@ -13,6 +13,23 @@ public class EngineAnalyticsTests
     private static JsonElement[] Events() =>
         File.ReadAllLines(EngineAnalytics.FilePath).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToArray();
 
+    [Theory]
+    [InlineData("", 1)]
+    [InlineData("{\"time\":\"2026-01-01\",\"name\":\"a\",\"params\":{}}\n", 2)]
+    [InlineData("{\"time\":\"2026-01-01\",\"na", 2)]
+    public void AnEventAfterALineCutOffByACrashStartsOnItsOwnLine(string existing, int lines)
+    {
+        using var host = HeadlessHost.Start();
+        if (existing.Length > 0) File.WriteAllText(EngineAnalytics.FilePath, existing);
+
+        Assert.Equal(AnalyticsResult.Ok, EngineAnalytics.CustomEvent("level_start"));
+
+        var written = File.ReadAllLines(EngineAnalytics.FilePath);
+        Assert.Equal(lines, written.Length);
+        Assert.Equal("level_start", JsonDocument.Parse(written[^1]).RootElement.GetProperty("name").GetString());
+        Assert.EndsWith("\n", File.ReadAllText(EngineAnalytics.FilePath));
+    }
+
     [Fact]
     public void EachEventIsOneJsonLineWithItsNameAndParameters()
     {
