@@ -99,6 +99,24 @@ public sealed class HeadlessHost : IDisposable
         PointerUp();
     }
 
+    /// <summary>Turns the wheel over a device point; the engine makes of it a two-finger pinch there (positive spreads).</summary>
+    public void PinchWheel(Vector2 screenPoint, float wheelSteps)
+    {
+        Backend.Pointer.MovePointer(screenPoint);
+        Backend.Pointer.Scroll(wheelSteps);
+        Frame();
+    }
+
+    /// <summary>A Ctrl-drag pinch: presses with Ctrl at one device point, moves to the other over the frames, and releases.</summary>
+    public void PinchDrag(Vector2 from, Vector2 to, int frames = 10)
+    {
+        Backend.Pointer.HoldKey(Platform.Key.LeftControl, true);
+        PointerDown(from);
+        Backend.Pointer.HoldKey(Platform.Key.LeftControl, false);
+        for (var i = 1; i <= frames; i++) PointerMove(Vector2.Lerp(from, to, i / (float)frames));
+        PointerUp();
+    }
+
     public void Dispose()
     {
         Runtime.Current.Quit();

@@ -152,6 +152,35 @@ public class InputTests
         Assert.Equal((0, TouchPhase.Began, false), (InputApi.GetTouch(0).fingerId, InputApi.GetTouch(0).phase, InputApi.GetTouch(0).isEmulated));
     }
 
+    private sealed class FingerGap : Posy.Engine.Core.Component
+    {
+        public readonly List<float> gaps = new();
+
+        protected override void Update()
+        {
+            if (InputApi.touchCount == 2) gaps.Add(Vector2.Distance(InputApi.GetTouch(0).position, InputApi.GetTouch(1).position));
+        }
+    }
+
+    [Theory]
+    [InlineData(true, 2f, true)]
+    [InlineData(true, -2f, false)]
+    [InlineData(false, 240f, true)]
+    [InlineData(false, -160f, false)]
+    public void TheHostPinchesAtDevicePoints(bool byWheel, float amount, bool spreads)
+    {
+        using var host = HeadlessHost.Start();
+        var recorder = new Posy.Engine.Core.GameObject("gap").AddComponent<FingerGap>();
+        var point = new Vector2(540, 1200);
+        if (byWheel) host.PinchWheel(point, amount);
+        else host.PinchDrag(point, point + new Vector2(amount, 0));
+        host.Seconds(0.5f);
+
+        Assert.True(recorder.gaps.Count >= 2);
+        Assert.Equal(spreads, recorder.gaps[^1] > recorder.gaps[0]);
+        Assert.Equal(0, InputApi.touchCount);
+    }
+
     private static Touch[] Fingers()
     {
         Assert.Equal(2, InputApi.touchCount);
