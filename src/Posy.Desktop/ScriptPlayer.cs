@@ -10,8 +10,6 @@ public sealed class ScriptPlayer(InputScript script)
 {
     private int next;
 
-    public bool IsFinished => next >= script.Events.Count;
-
     /// <summary>Applies the events due by <paramref name="seconds"/> of game time.</summary>
     public void Apply(float seconds, RaylibInput input)
     {

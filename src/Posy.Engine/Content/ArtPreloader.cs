@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Posy.Engine.Content;
 
 /// <summary>
@@ -36,8 +34,6 @@ public sealed class ArtPreloader
     /// <summary>How many pictures came from the cache and how many were rasterized, after loading.</summary>
     public int CacheHits => results.Count(r => r is { fromCache: true });
 
-    public TimeSpan Elapsed { get; private set; }
-
     /// <summary>The sizes of the atlas pages made by <see cref="Upload"/>.</summary>
     public IReadOnlyList<string> PageSizes { get; private set; } = Array.Empty<string>();
 
@@ -45,7 +41,6 @@ public sealed class ArtPreloader
     public void Begin()
     {
         if (work != null) return;
-        var clock = Stopwatch.StartNew();
         work = Task.Run(() =>
         {
             Parallel.For(0, paths.Length, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) }, i =>
@@ -53,21 +48,18 @@ public sealed class ArtPreloader
                 results[i] = loader.Load(paths[i], mode);
                 Interlocked.Increment(ref finished);
             });
-            Elapsed = clock.Elapsed;
         });
     }
 
     /// <summary>Loads everything before returning, reporting progress after each piece (on this thread).</summary>
     public void LoadAll(Action<float>? progress = null)
     {
-        var clock = Stopwatch.StartNew();
         for (var i = 0; i < paths.Length; i++)
         {
             results[i] = loader.Load(paths[i], mode);
             finished = i + 1;
             progress?.Invoke(Progress);
         }
-        Elapsed = clock.Elapsed;
     }
 
     /// <summary>Packs the loaded art into pages and makes their textures. Call on the main thread once loaded.</summary>
