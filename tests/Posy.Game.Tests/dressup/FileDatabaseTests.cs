@@ -123,8 +123,46 @@ public class FileDatabaseTests
         host.Runtime.Quit();
 
         Assert.True(File.Exists(SavePath));
-        Assert.False(File.Exists(SavePath + ".tmp"));
+        Assert.Equal([SavePath], SaveFilesBeside());
     }
+
+    [Fact]
+    public void SavingReplacesTheFileWholeSoTheOldOneIsNeverHalfOverwritten()
+    {
+        using var host = HeadlessHost.Start();
+        var old = SaveFileWriter.Encode(Sample);
+        File.WriteAllBytes(SavePath, old);
+        StartDatabase(host);
+        using var heldOpen = new FileStream(SavePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        FileDatabase.AddOrUpdateEntry("7", new BackgroundObjectSaveData { isBought = true });
+
+        host.Runtime.Pause(true);
+
+        // A file written in place would change under the open handle; a replaced one leaves the old content whole.
+        var seen = new MemoryStream();
+        heldOpen.CopyTo(seen);
+        Assert.Equal(old, seen.ToArray());
+        var written = SaveFileReader.Decode(File.OpenRead(SavePath), out _)!;
+        Assert.True(((BackgroundObjectSaveData)written["7"]).isBought);
+        Assert.Equal([SavePath], SaveFilesBeside());
+    }
+
+    [Fact]
+    public void UnreadableFileKeptAsideSurvivesTheNextSave()
+    {
+        var damaged = SaveFileWriter.Encode(Sample)[..40];
+        using var run = DressupRun.Start(damaged);
+
+        run.PauseAndReadSaveFile();
+
+        Assert.Equal(damaged, File.ReadAllBytes(SavePath + ".bad"));
+        var fresh = SaveFileReader.Decode(File.OpenRead(SavePath), out var problem);
+        Assert.True(fresh != null, problem);
+        Assert.IsType<CurrentLoadoutSaveData>(fresh[CurrentLoadout.ID]);
+    }
+
+    private static string[] SaveFilesBeside() =>
+        Directory.GetFiles(Path.GetDirectoryName(SavePath)!, FileDatabase.SAVE_FILE_NAME + "*").Order().ToArray();
 
     [Fact]
     public void DeactivatingTheDatabaseWritesPendingChanges()
