@@ -50,6 +50,7 @@ public class FileDatabaseTests
                 { "text", "{\"CurrentLoadout\": 2}"u8.ToArray(), true },
                 { "damaged", damaged, true },
                 { "another root object", ForeignRoot(), true },
+                { "a readable map padded past any real save file", [.. good, .. new byte[4 * 1024 * 1024]], true },
             };
         }
     }
