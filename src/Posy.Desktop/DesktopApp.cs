@@ -18,7 +18,17 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
     public int Run()
     {
         var fontPath = Path.Combine(Application.contentPath, "Fonts", "Quicksand-Bold.ttf");
-        using var backend = new RaylibBackend(new WindowOptions(options.WindowWidth, options.WindowHeight, options.Fullscreen), fontPath);
+        RaylibBackend opened;
+        try
+        {
+            opened = new RaylibBackend(new WindowOptions(options.WindowWidth, options.WindowHeight, options.Fullscreen), fontPath);
+        }
+        catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
+        {
+            Log.Error("Posy could not open its window: " + e.Message);
+            return 1;
+        }
+        using var backend = opened;
         var graphics = backend.Window;
         graphics.FirstFramePresented += () => Log.Info($"first frame presented after {SinceProcessStart():F0} ms");
         Runtime.Reset(backend);
@@ -26,7 +36,7 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
         var hertz = backend.RefreshRate;
         var pacer = new FramePacer(hertz);
 
-        if (!PrepareArt(backend, pacer)) return Quit(backend);
+        if (!PrepareArt(backend, pacer)) return Quit();
         Art.LoadWholeGroups = true;
 
         GameScenes.RegisterAll();
@@ -82,7 +92,7 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
         }
         foreach (var missed in screenshots) Log.Error($"Screenshot {missed.path} at {missed.seconds:0.##} s was not taken: the run ended first.");
         if (options.FrameTimesPath != null) times?.Save(options.FrameTimesPath);
-        return Quit(backend);
+        return Quit();
     }
 
     /// <summary>Loads every piece of art behind a loading screen; false when the window was closed meanwhile.</summary>
@@ -116,7 +126,7 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
         return true;
     }
 
-    private static int Quit(RaylibBackend backend)
+    private static int Quit()
     {
         Runtime.Current.Quit();
         Log.Info($"Memory at quit: resident {Environment.WorkingSet / (1 << 20)} MB, managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / (1 << 20)} MB, committed {GC.GetGCMemoryInfo().TotalCommittedBytes / (1 << 20)} MB, collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, allocated {GC.GetTotalAllocatedBytes() / (1 << 20)} MB");

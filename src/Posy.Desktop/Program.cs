@@ -34,11 +34,6 @@ try
 {
     return new DesktopApp(options, script).Run();
 }
-catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
-{
-    Log.Error("Posy could not start: " + e.Message);
-    return 1;
-}
 finally
 {
     Log.CloseFile();

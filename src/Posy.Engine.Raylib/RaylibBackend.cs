@@ -17,8 +17,13 @@ public sealed class RaylibBackend : IBackend, IDisposable
     private readonly IAudioDevice audio;
     private bool focused = true;
 
+    /// <exception cref="InvalidOperationException">There is no display to open the window on.</exception>
     public RaylibBackend(WindowOptions options, string? fontPath)
     {
+        // Raylib crashes rather than failing when it finds no display, so ask first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException("there is no display (DISPLAY is not set); run it in a desktop session or under xvfb-run.");
         // Raylib's own warnings (no audio device, and the like) are reported by the engine in its own words.
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);

@@ -12,6 +12,11 @@ internal static class DesktopProcess
     public static Result Run(IEnumerable<string> args, bool withDisplay, TimeSpan timeout)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (!withDisplay)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
         if (withDisplay)
         {
             start.FileName = "xvfb-run";

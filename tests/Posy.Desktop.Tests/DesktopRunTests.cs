@@ -27,6 +27,18 @@ public sealed class DesktopRunTests : IDisposable
     }
 
     [Fact]
+    public void WithoutADisplayTheGameSaysSoAndExitsWithCodeOne()
+    {
+        var data = Path.Combine(folder, "headless");
+
+        var result = DesktopProcess.Run(new[] { "--data-dir", data, "--quit-after", "1" }, withDisplay: false, TimeSpan.FromSeconds(30));
+
+        Assert.Equal(1, result.exitCode);
+        Assert.Contains("Posy could not open its window: there is no display", result.errors);
+        Assert.Contains("there is no display", File.ReadAllText(Path.Combine(data, "posy.log")));
+    }
+
+    [Fact]
     public void AScriptedRunDrawsTheStartScreenAndPlayBringsTheTopBarAndTheTray()
     {
         var script = Path.Combine(folder, "script.txt");
