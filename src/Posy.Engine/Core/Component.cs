@@ -24,6 +24,8 @@ namespace Posy.Engine.Core;
 /// The frame, as <see cref="Runtime.Step"/> runs it: clock, input, <c>Start</c> of new components,
 /// routines, tweens, <c>Update</c>, <c>LateUpdate</c>, drawing, end-of-frame routines, then deferred
 /// destruction and a requested scene load.
+/// A hook that throws is logged (see <see cref="Runtime.Faulted"/>) and the frame goes on with the next component;
+/// a destruction whose OnDisable or OnDestroy throws still completes.
 /// </summary>
 public abstract class Component
 {
