@@ -104,7 +104,7 @@ public class GameStateTests
     [Fact]
     public void The_countdown_takes_the_first_second_at_once_and_asks_for_the_end_check_at_zero()
     {
-        using var fixture = new BoardFixture("R B Y\nY G B\nB Y R", limit: 3, limitType: LimitType.Time);
+        using var fixture = new BoardFixture("R R B\nY G R\nB Y G", limit: 3, limitType: LimitType.Time);
         var offers = 0;
         fixture.Flow.NoMovesOrTimePopupRequested += () => offers++;
 
@@ -203,5 +203,25 @@ public class GameStateTests
         fixture.Host.Runtime.Quit();
 
         Assert.Equal(expected, quits);
+    }
+
+    [Fact]
+    public void When_time_runs_out_the_board_settles_once_more_and_a_continue_restarts_the_clock_with_the_extra_seconds()
+    {
+        using var fixture = new BoardFixture("R R B\nY G R\nB Y G", limit: 3, limitType: LimitType.Time);
+        fixture.Board.StartGame();
+        fixture.Settle();
+        Assert.False(fixture.Flow.GameFinished);
+        for (var i = 0; i < 400 && !fixture.Flow.GameFinished; i++) fixture.Host.Frame();
+
+        Assert.Equal(1, fixture.Board.runningGravityRounds);
+        fixture.Settle();
+
+        fixture.Flow.Continue();
+
+        Assert.Equal(14, fixture.Board.currentLimit);
+        Assert.False(fixture.Flow.GameFinished);
+        fixture.Host.Seconds(1.05f);
+        Assert.Equal(13, fixture.Board.currentLimit);
     }
 }
