@@ -46,6 +46,9 @@ public sealed class ParticleBurst : Renderer
     /// </summary>
     public bool playOnEnable = true;
 
+    // Effects draw from their own numbers, so a seeded game repeats the same board whatever effects played.
+    private static readonly System.Random scatter = new();
+
     private Particle[] particles = Array.Empty<Particle>();
     private int alive;
     private bool emitPending;
@@ -67,18 +70,20 @@ public sealed class ParticleBurst : Renderer
         var origin = transform.Position;
         for (var i = 0; i < amount; i++)
         {
-            var angle = (direction + Core.Random.Range(-spread, spread) * 0.5f) * MathF.PI / 180f;
-            var speed = Core.Random.Range(minSpeed, maxSpeed);
+            var angle = (direction + Scatter(-spread, spread) * 0.5f) * MathF.PI / 180f;
+            var speed = Scatter(minSpeed, maxSpeed);
             particles[alive++] = new Particle
             {
                 position = origin,
                 velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed,
-                lifetime = MathF.Max(1e-3f, lifetime + Core.Random.Range(-lifetimeVariation, lifetimeVariation)),
+                lifetime = MathF.Max(1e-3f, lifetime + Scatter(-lifetimeVariation, lifetimeVariation)),
             };
         }
     }
 
     public void Clear() => alive = 0;
+
+    private static float Scatter(float min, float max) => min + (max - min) * scatter.NextSingle();
 
     protected override void OnEnable()
     {
