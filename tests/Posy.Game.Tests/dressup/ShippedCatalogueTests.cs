@@ -25,6 +25,61 @@ public class ShippedCatalogueTests
         Assert.Empty(helper.unusedClothes.Names());
     }
 
+    public static TheoryData<ClothingType> WearableTypes() => new(Enum.GetValues<ClothingType>().Where(t => t != ClothingType.None));
+
+    [Theory]
+    [MemberData(nameof(WearableTypes))]
+    public void EveryTypeOffersAtLeastFourItemsAndOneEmptyItem(ClothingType type)
+    {
+        using var host = HeadlessHost.Start();
+        var ofType = Catalogue.Shipped.Clothes.GetList().Where(c => c.ExternalType == type).ToList();
+
+        Assert.True(ofType.Count(c => !c.IsEmptyItem) >= 4, $"{type}: {ofType.Count(c => !c.IsEmptyItem)} items");
+        Assert.Single(ofType, c => c.IsEmptyItem);
+    }
+
+    [Fact]
+    public void EightCategoriesAndClothesPricedInEveryWay()
+    {
+        using var host = HeadlessHost.Start();
+        var catalogue = Catalogue.Shipped;
+        var worn = catalogue.Clothes.GetList().Where(c => !c.IsEmptyItem).ToList();
+
+        Assert.True(catalogue.Categories.Count() >= 8);
+        Assert.All(catalogue.Categories.GetList(), c => Assert.NotEmpty(c.Clothes.clothes));
+        Assert.Equal(Enum.GetValues<ContentLockType>().Order(), worn.Select(c => c.Price.ContentLock).Distinct().Order());
+        Assert.All(worn.Where(c => c.Price.ContentLock == ContentLockType.Coins), c => Assert.True(c.Price.CoinPrice > 0, c.name));
+        Assert.All(worn.Where(c => c.Price.ContentLock == ContentLockType.Diamonds), c => Assert.True(c.Price.DiamondPrice > 0, c.name));
+        Assert.NotEmpty(catalogue.InitialClothes);
+    }
+
+    [Fact]
+    public void ADressTypeCoversEveryTopAndBottom()
+    {
+        using var host = HeadlessHost.Start();
+        var dress = Catalogue.Shipped.ClothingTypes.Find(t => t.ExternalType == ClothingType.Dress)!;
+
+        Assert.Equal(
+            new[] { ClothingType.Blouse, ClothingType.TShirt, ClothingType.Pants, ClothingType.Shorts, ClothingType.Skirt, ClothingType.Dress },
+            dress.InternalTypes.Order());
+    }
+
+    /// <summary>Items sharing one skin template must each bring their own pictures, or they would look the same.</summary>
+    [Fact]
+    public void ColourVariantsShareATemplateAndEachSwapsEveryPicture()
+    {
+        using var host = HeadlessHost.Start();
+        var shared = Catalogue.Shipped.Clothes.GetList().Where(c => !c.IsEmptyItem)
+            .GroupBy(c => c.SkinTemplateName).Where(g => g.Count() > 1).ToList();
+
+        Assert.True(shared.Count >= 3, $"{shared.Count} shared templates");
+        foreach (var variants in shared)
+        {
+            var looks = variants.Select(v => string.Join(",", v.SkinOverrides.Select(o => o.SpritePath).Order())).ToList();
+            Assert.Equal(looks.Count, looks.Distinct().Count());
+        }
+    }
+
     [Fact]
     public void SixOutfitSlotsAndAtLeastEightBackgroundsWithPricesOfEveryKind()
     {

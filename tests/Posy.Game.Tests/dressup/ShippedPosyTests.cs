@@ -40,6 +40,16 @@ public class ShippedPosyTests
     }
 
     [Fact]
+    public void EveryBaseSkinOfTheBuiltCharacterExists()
+    {
+        using var host = HeadlessHost.Start();
+        var posy = PosyBuilder.Create<DressupPosy>(Catalogue.Shipped);
+
+        Assert.NotEmpty(posy.baseSkinNames);
+        Assert.All(posy.baseSkinNames, entry => Assert.NotNull(Skeleton().FindSkin(entry.name)));
+    }
+
+    [Fact]
     public void AttachmentKeysNeverCollide()
     {
         using var host = HeadlessHost.Start();
