@@ -86,13 +86,7 @@ public sealed class CameraMovement : Component
             ClearDeltas();
             return;
         }
-        if (touchEndedOverUI)
-        {
-            // The finger has just come off the interface: the way it travelled over it isn't a pan.
-            touchEndedOverUI = false;
-            ClearDeltas();
-            return;
-        }
+        touchEndedOverUI = false;
         if (Input.touchCount >= 2)
         {
             secondaryTouch = Input.GetTouch(1);

@@ -110,8 +110,9 @@ public sealed class ClothesPicker : PickerPanel
             }
             else
             {
+                // A tab chosen while it still fades in keeps its highlight when the fade ends.
                 var shown = tab;
-                Fade(tab.gameObject, tab.defaultColor.a, waitForInBetween * k, fadeTime, () => shown.Deselect());
+                Fade(tab.gameObject, tab.defaultColor.a, waitForInBetween * k, fadeTime, () => ShowHighlight(shown));
             }
             k++;
         }
@@ -182,11 +183,7 @@ public sealed class ClothesPicker : PickerPanel
 
     private void HighlightCurrentClothingTypeButton()
     {
-        foreach (var (type, tab) in typeButtons)
-        {
-            if (type == current) tab.Select();
-            else tab.Deselect();
-        }
+        foreach (var tab in typeButtons.Values) ShowHighlight(tab);
         var row = clotheTypesScrollView;
         Tween.Cancel(row.gameObject);
         if (current != null && typeButtons.TryGetValue(current, out var shown))
@@ -197,6 +194,12 @@ public sealed class ClothesPicker : PickerPanel
                 .SetEase(Ease.InOutQuad);
         }
         EventManager.FocusedClothingTypeChanged(current?.ExternalType ?? ClothingType.None);
+    }
+
+    private void ShowHighlight(ContentButton tab)
+    {
+        if (current != null && typeButtons.TryGetValue(current, out var chosen) && chosen == tab) tab.Select();
+        else tab.Deselect();
     }
 
     private ClothingObject? EmptyItemFor(List<ClothingObject?> items)

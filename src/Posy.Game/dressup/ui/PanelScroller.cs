@@ -119,9 +119,12 @@ public sealed class PanelScroller : Component
         var length = content.sizeDelta.X;
         var x = content.anchoredPosition.X;
         var margin = swipeMarginTrigger;
+        // The end is measured against the part of the tray that shows the content; the tray itself is
+        // wider by its rounded frame, which would otherwise let a small over-pull at the end count.
+        var shown = (scrollRect.viewport ?? scrollRect.rectTransform).rect.width;
         if (x > margin)
             Current.SideOfPanelReached(PanelSide.Right);
-        else if (x < -margin && MathF.Abs(x) + rectTransform.rect.width >= length + margin)
+        else if (x < -margin && MathF.Abs(x) + shown >= length + margin)
             Current.SideOfPanelReached(PanelSide.Left);
     }
 }

@@ -52,23 +52,24 @@ public class CameraMovementTests
     }
 
     [Fact]
-    public void AFingerDraggedFromTheTrayOntoTheStagePansOnlyOnceItHasLeftTheTray()
+    public void AFingerDraggedFromTheTrayOntoTheStagePansFromItsFirstFrameOffTheTray()
     {
         using var run = DressupSceneRun.Start();
         run.PlayAndSettle();
         var before = run.Camera.transform.Position;
         var button = UiHostExtensions.DevicePointOf(run.Element("category_everyday"));
-        var stage = new Vector2(button.X, 500);
+        var justAbove = new Vector2(button.X, 960);
 
         run.host.PointerDown(button);
         run.host.PointerMove(button + new Vector2(0, -30));
         Assert.Equal(before, run.Camera.transform.Position);
-        run.host.PointerMove(stage);
-        Assert.Equal(before, run.Camera.transform.Position);
-        run.host.PointerMove(stage + new Vector2(0, 60));
+        run.host.PointerMove(justAbove);
+        var first = run.Camera.transform.Position;
+        Assert.True(first.Y < before.Y - 0.1f, $"the finger moved up off the tray: camera y {before.Y} -> {first.Y}");
+        run.host.PointerMove(justAbove + new Vector2(0, -60));
         run.host.PointerUp();
 
-        Assert.True(run.Camera.transform.Position.Y > before.Y + 0.1f, $"camera y {before.Y} -> {run.Camera.transform.Position.Y}");
+        Assert.True(run.Camera.transform.Position.Y < first.Y - 0.1f, $"and goes on panning: camera y {first.Y} -> {run.Camera.transform.Position.Y}");
     }
 
     [Theory]

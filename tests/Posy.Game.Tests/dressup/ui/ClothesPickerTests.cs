@@ -45,6 +45,26 @@ public class ClothesPickerTests
     }
 
     [Fact]
+    public void ATabChosenWhileItStillFadesInStaysSelectedOnceItsFadeEnds()
+    {
+        var (run, tabs) = OpenEveryday(settle: false);
+        using var _ = run;
+        // The clothes have arrived; the last tab is still fading in.
+        run.host.Seconds(TrayBuilder.PanelMoveSeconds + 0.05f);
+        Assert.False(DressupSceneRun.Lock.inAnAnimation);
+        Assert.True(Alpha(tabs[2]) < tabs[2].defaultColor.a, "the last tab still fades in");
+
+        run.host.TapUi(tabs[2].rectTransform);
+        run.Settle();
+
+        Assert.Equal(ClothingType.HairCut, run.Clothes.current?.ExternalType);
+        Assert.False(tabs[2].button.interactable);
+        Assert.Equal(tabs[2].selectedColor, tabs[2].backgroundImage.color);
+        Assert.True(tabs[1].button.interactable);
+        Assert.Equal(tabs[1].defaultColor, tabs[1].backgroundImage.color);
+    }
+
+    [Fact]
     public void TheWearNothingItemComesFirstAndAnItemListedTwiceGetsOneButton()
     {
         var (run, _) = OpenEveryday(settle: true);
