@@ -30,8 +30,6 @@ public sealed class PanelScroller : Component
 
     protected override void Awake()
     {
-        // A scene left in the middle of a switch never ran the callback that frees the lock.
-        animationState.Clear();
         allPickerPanels.AddRange(pickerHolder.GetComponentsInChildren<PickerPanel>(true));
         rectTransform = (RectTransform)transform;
         rectTransform.anchoredPosition = new Vector3(0, -rectTransform.sizeDelta.Y, 0);
@@ -57,6 +55,12 @@ public sealed class PanelScroller : Component
         EventManager.OnLoadoutsButtonClicked -= OnLoadoutsButtonClicked;
         scrollRect.onValueChanged.RemoveListener(OnScrollPositionChanged);
     }
+
+    /// <summary>
+    /// A scene left in the middle of a switch never runs the callback that frees the lock; free it as the
+    /// tray goes, so that the next scene's tray and its highlight group start idle.
+    /// </summary>
+    protected override void OnDestroy() => animationState.Clear();
 
     protected override void Update() => scrollRect.enabled = !animationState.inAnAnimation;
 

@@ -68,6 +68,21 @@ public class StartScreenTests
         Assert.Equal(4, run.Tray.Current!.ScrollableContent.Children.Count(c => c.gameObject.activeSelf));
     }
 
+    [Fact]
+    public void ASceneLeftDuringASwitchHighlightsTheCategoriesButtonAgain()
+    {
+        using var run = DressupSceneRun.Start();
+        run.PlayAndSettle();
+        run.Tap("BackgroundsButton");
+
+        SceneManager.LoadSceneNow(DressupSceneBuilder.Name);
+        run.host.Frame();
+
+        var group = GameObject.FindObjectOfType<ButtonGroup>()!;
+        Assert.Equal(group.selectedColor, group.firstSelected!.targetGraphic!.color);
+        Assert.All(group.buttons.Where(b => b != group.firstSelected), b => Assert.Equal(group.defaultColor, b.targetGraphic!.color));
+    }
+
     [Theory]
     [InlineData(0.5f, 1f, "move")]
     [InlineData(1f, 1f, "move")]
