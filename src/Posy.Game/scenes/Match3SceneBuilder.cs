@@ -19,6 +19,9 @@ public static class Match3SceneBuilder
     /// <summary>The level the scene plays; the desktop's --level option sets it.</summary>
     public static int levelToPlay = 1;
 
+    // Each run (each test) starts again from the first level.
+    static Match3SceneBuilder() => Runtime.ResetHooks += () => levelToPlay = 1;
+
     /// <summary>World size of the background picture (1080 x 2400 reference pixels).</summary>
     private static readonly Vector2 BackgroundSize = new(10.8f, 24f);
 

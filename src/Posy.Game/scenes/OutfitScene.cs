@@ -30,6 +30,8 @@ public static class OutfitScene
 
     private static string look = Stored;
 
+    static OutfitScene() => Runtime.ResetHooks += () => look = Stored;
+
     /// <summary>Registers the scene to show that look; false (and a log line) when there is no such look.</summary>
     public static bool Prepare(string lookName)
     {

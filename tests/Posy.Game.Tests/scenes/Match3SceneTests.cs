@@ -24,6 +24,14 @@ public class Match3SceneTests
         return (host, GameObject.FindObjectOfType<Match3PlayController>()!);
     }
 
+    [Fact]
+    public void ANewRunStartsAgainAtTheFirstLevel()
+    {
+        using (Open(7).host) { }
+        using var host = HeadlessHost.Start();
+        Assert.Equal(1, Match3SceneBuilder.levelToPlay);
+    }
+
     private static string TextOf(string name) => GameObject.Find(name)!.GetComponent<Text>()!.text;
 
     [Theory]
