@@ -140,7 +140,10 @@ def mouth_open():
 def torso():
     shapes = [capsule(500, 640, 500, 740, 78, SKIN),
               blob(torso_outline(), '#FFF6E8'),
-              raw('<path d="M452,724 Q500,770 548,724" fill="%s" stroke="%s" stroke-width="7"/>' % (SKIN, OUT), [(452, 720), (548, 770)])]
+              # Skin from the neck down to below every top's neckline, so no vest shows between a collar and the neck.
+              raw('<path d="M440,716 L465,712 L466,700 L534,700 L535,712 L560,716 L560,722 Q500,806 440,722 Z" fill="%s"/>' % SKIN, [(440, 700), (560, 764)]),
+              raw('<path d="M440,722 Q500,806 560,722" fill="none" stroke="%s" stroke-width="7" stroke-linecap="round"/>' % OUT,
+                  [(440, 718), (560, 768)])]
     return Piece('torso', 'torso', shapes)
 
 
