@@ -152,10 +152,11 @@ def hips():
                                         (480, 1118), (440, 1120), (400, 1080)], '#BFE3FF')])
 
 
-def limb(name, bone, a, b, w, fill=SKIN):
-    # An upper limb covers the top of the one below it: leaving its lower end unoutlined hides the joint.
+def limb(name, bone, a, b, w, fill=SKIN, end_w=None):
+    # An upper limb covers the top of the one below it: leaving its lower end unoutlined, and narrowing to the
+    # lower limb's width there, hides the joint.
     if '_upper_' in name:
-        return Piece(name, bone, open_capsule(a[0], a[1], b[0], b[1], w, fill))
+        return Piece(name, bone, open_capsule(a[0], a[1], b[0], b[1], w, fill, end_w=end_w))
     return Piece(name, bone, [capsule(a[0], a[1], b[0], b[1], w, fill)])
 
 
@@ -205,10 +206,10 @@ def base_pieces():
     for s in 'rl':
         for part, w in (('upper', 66), ('lower', 60)):
             a, b = arm_line(s, part)
-            pieces.append(limb('arm_%s_%s' % (part, s), 'arm_%s_%s' % (part, s), a, b, w))
+            pieces.append(limb('arm_%s_%s' % (part, s), 'arm_%s_%s' % (part, s), a, b, w, end_w=60))
         for part, w in (('upper', 90), ('lower', 76)):
             a, b = leg_line(s, part)
-            pieces.append(limb('leg_%s_%s' % (part, s), 'leg_%s_%s' % (part, s), a, b, w))
+            pieces.append(limb('leg_%s_%s' % (part, s), 'leg_%s_%s' % (part, s), a, b, w, end_w=76))
         pieces += [hand(s), foot(s)]
     return pieces
 

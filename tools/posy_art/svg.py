@@ -85,18 +85,25 @@ def capsule(x1, y1, x2, y2, w, fill, stroke=OUT, width=SW, extra=''):
     return Shape('<path d="%s" %s/>' % (d, style(fill, stroke, width, extra)), pts)
 
 
-def open_capsule(x1, y1, x2, y2, w, fill, stroke=OUT, width=SW):
-    """A capsule outlined on its sides and its first end only: laid over the next limb, the joint shows no seam."""
+def open_capsule(x1, y1, x2, y2, w, fill, stroke=OUT, width=SW, end_w=None):
+    """A capsule outlined on its sides and its first end only, narrowing to end_w at its second end: laid over
+    the next limb of that width, its outline runs on into the next limb's and the joint shows no seam."""
     import math
+    end_w = w if end_w is None else end_w
     dx, dy = x2 - x1, y2 - y1
     length = math.hypot(dx, dy)
-    nx, ny = -dy / length * w / 2, dx / length * w / 2
-    r = w / 2
+    nx, ny = -dy / length / 2, dx / length / 2
+    r1, r2 = w / 2, end_w / 2
+    a1, b1 = (x1 + nx * w, y1 + ny * w), (x1 - nx * w, y1 - ny * w)
+    a2, b2 = (x2 + nx * end_w, y2 + ny * end_w), (x2 - nx * end_w, y2 - ny * end_w)
+    outline = 'M%s,%s L%s,%s A%s,%s 0 0 0 %s,%s L%s,%s A%s,%s 0 0 0 %s,%s Z' % tuple(fmt(v) for v in (
+        a1[0], a1[1], a2[0], a2[1], r2, r2, b2[0], b2[1], b1[0], b1[1], r1, r1, a1[0], a1[1]))
+    pts = [(x1 - r1, y1 - r1), (x1 + r1, y1 + r1), (x2 - r2, y2 - r2), (x2 + r2, y2 + r2)]
+    body = Shape('<path d="%s" %s/>' % (outline, style(fill, None, width, '')), pts)
     d = 'M%s,%s L%s,%s A%s,%s 0 0 1 %s,%s L%s,%s' % tuple(fmt(v) for v in (
-        x2 + nx, y2 + ny, x1 + nx, y1 + ny, r, r, x1 - nx, y1 - ny, x2 - nx, y2 - ny))
-    body = capsule(x1, y1, x2, y2, w, fill, None)
+        a2[0], a2[1], a1[0], a1[1], r1, r1, b1[0], b1[1], b2[0], b2[1]))
     edge = Shape('<path d="%s" fill="none" stroke="%s" stroke-width="%s" stroke-linecap="round" stroke-linejoin="round"/>'
-                 % (d, stroke, fmt(width)), body.points)
+                 % (d, stroke, fmt(width)), pts)
     return [body, edge]
 
 
