@@ -52,7 +52,7 @@ public sealed class ArtLoader(ArtCache cache, float scale)
         if (deferred && File.Exists(Cache.PathOf(key))) return new LoadedArt(path, null, true, false, problems);
         var cached = Cache.TryLoad(key, out var cacheProblem);
         if (cacheProblem != null) problems.Add(cacheProblem);
-        if (cached != null && cached.Width == width && cached.Height == height) return new LoadedArt(path, cached, true, false, problems);
+        if (cached != null && cached.Width == width && cached.Height == height) return new LoadedArt(path, EdgeBleed.Fill(cached), true, false, problems);
 
         RgbaImage image;
         try
@@ -65,7 +65,7 @@ public sealed class ArtLoader(ArtCache cache, float scale)
         }
         var storeProblem = Cache.Store(key, image);
         if (storeProblem != null) problems.Add(storeProblem);
-        return new LoadedArt(path, deferred ? null : image, false, false, problems);
+        return new LoadedArt(path, deferred ? null : EdgeBleed.Fill(image), false, false, problems);
     }
 
     private LoadedArt Placeholder(string path, string reason)
