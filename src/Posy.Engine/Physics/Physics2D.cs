@@ -1,4 +1,5 @@
 using System.Numerics;
+using Posy.Engine.Collections;
 using Posy.Engine.Core;
 
 namespace Posy.Engine.Physics;
@@ -9,7 +10,8 @@ namespace Posy.Engine.Physics;
 /// </summary>
 public static class Physics2D
 {
-    private static readonly List<Collider2D> colliders = new();
+    // Queries order hits by their own keys (the enable serial breaks every tie), so removal may reorder.
+    private static readonly UnorderedSet<Collider2D> colliders = new();
     private static long serial;
 
     private static readonly Comparison<Collider2D> TopmostFirst = (a, b) =>
@@ -20,7 +22,7 @@ public static class Physics2D
         return depth != 0 ? depth : b.enableSerial.CompareTo(a.enableSerial);
     };
 
-    static Physics2D() => Runtime.ResetHooks += colliders.Clear;
+    static Physics2D() => Runtime.ResetHooks += () => colliders.Clear();
 
     /// <summary>The topmost collider containing the point, or null.</summary>
     public static Collider2D? OverlapPoint(Vector2 world)

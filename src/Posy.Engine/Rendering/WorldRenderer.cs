@@ -1,5 +1,6 @@
 using System.Numerics;
 using Posy.Engine.Cameras;
+using Posy.Engine.Collections;
 using Posy.Engine.Core;
 using Posy.Engine.Platform;
 
@@ -22,7 +23,8 @@ public sealed class WorldRenderer : IFrameSystem
     private static readonly Comparison<Camera> CameraOrder = (a, b) => a.depth.CompareTo(b.depth);
 
     private readonly List<Camera> cameras = new();
-    private readonly List<Renderer> renderers = new();
+    // Drawing orders renderers by their own keys (the enable serial breaks every tie), so removal may reorder.
+    private readonly UnorderedSet<Renderer> renderers = new();
     private readonly List<Renderer> batch = new();
     private long serial;
 

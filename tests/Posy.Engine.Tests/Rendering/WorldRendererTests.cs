@@ -148,6 +148,21 @@ public class WorldRendererTests
         Assert.Equal(new[] { "back", "far", "first tie", "second tie", "near", "front" }, names);
     }
 
+    [Fact]
+    public void TiedSpritesKeepTheirEnableOrderWhenOthersLeaveAndComeBack()
+    {
+        using var host = HeadlessHost.Start();
+        MakeCamera();
+        var tied = new[] { "a", "b", "c", "d", "e" }.Select(n => MakeRenderer(n, Vector3.Zero)).ToArray();
+        tied[1].enabled = false;
+        tied[0].gameObject.SetActive(false);
+        tied[1].enabled = true;
+        tied[4].enabled = false;
+        tied[0].gameObject.SetActive(true);
+        host.Frame();
+        Assert.Equal(new[] { "c", "d", "b", "a" }, Textured(host).Select(c => Names[c.texture!]));
+    }
+
     private static Dictionary<ITexture, string> Names =>
         Runtime.Current.AllObjects().Select(o => o.GetComponent<SpriteRenderer>()).OfType<SpriteRenderer>().Where(r => r.sprite != null)
             .ToDictionary(r => r.sprite!.Texture, r => r.name);
