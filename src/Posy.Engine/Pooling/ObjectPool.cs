@@ -11,6 +11,8 @@ public sealed class ObjectPool : Component
     public Prefab? template;
     public int initialSize;
     public readonly Queue<GameObject> instances = new();
+    // Mirrors the queue so that a return asks "already queued?" without walking it.
+    private readonly HashSet<GameObject> queued = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Creates <see cref="initialSize"/> inactive instances and queues them.</summary>
     public void Initialize()
@@ -19,7 +21,7 @@ public sealed class ObjectPool : Component
         {
             var made = CreateInstance();
             made.SetActive(false);
-            instances.Enqueue(made);
+            Enqueue(made);
         }
     }
 
@@ -36,7 +38,7 @@ public sealed class ObjectPool : Component
     {
         if (instance == null || instance.IsDestroyed) return;
         instance.SetActive(false);
-        if (!instances.Contains(instance)) instances.Enqueue(instance);
+        Enqueue(instance);
     }
 
     /// <summary>Returns every active instance under the pool.</summary>
@@ -52,9 +54,15 @@ public sealed class ObjectPool : Component
         while (instances.Count > 0)
         {
             var next = instances.Dequeue();
+            queued.Remove(next);
             if (!next.IsDestroyed && !next.destroyQueued) return next;
         }
         return null;
+    }
+
+    private void Enqueue(GameObject instance)
+    {
+        if (queued.Add(instance)) instances.Enqueue(instance);
     }
 
     private GameObject CreateInstance()

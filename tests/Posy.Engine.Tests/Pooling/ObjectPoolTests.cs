@@ -72,6 +72,19 @@ public class ObjectPoolTests
     }
 
     [Fact]
+    public void AnInstanceHandedOutAgainIsQueuedAgainOnItsNextReturn()
+    {
+        using var host = HeadlessHost.Start();
+        var pool = MakePool(1);
+        var tile = pool.GetObject();
+        pool.ReturnObject(tile);
+        Assert.Same(tile, pool.GetObject());
+        pool.ReturnObject(tile);
+        pool.ReturnObject(tile);
+        Assert.Equal(new[] { tile }, pool.instances);
+    }
+
+    [Fact]
     public void ResetReturnsEveryActiveInstanceUnderThePool()
     {
         using var host = HeadlessHost.Start();
