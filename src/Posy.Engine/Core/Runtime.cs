@@ -133,8 +133,10 @@ public sealed class Runtime
     internal void Track(Component component)
     {
         live.Add(component);
-        unstarted.Add(component);
         var hooks = ComponentCallbacks.Of(component.GetType());
+        // Starting only matters to a type with a Start or an update hook; leaving the others out keeps the
+        // per-frame walk short, as pools hold hundreds of inactive sprites that would wait there for ever.
+        if (hooks.start || hooks.update || hooks.lateUpdate) unstarted.Add(component);
         if (hooks.update) updaters.Add(component);
         if (hooks.lateUpdate) lateUpdaters.Add(component);
     }
