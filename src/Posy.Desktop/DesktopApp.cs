@@ -38,6 +38,7 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
 
         if (!PrepareArt(backend, pacer)) return Quit();
         Art.LoadWholeGroups = true;
+        Art.GroupLoaded += ReleaseFreedMemory;
 
         GameScenes.RegisterAll();
         if (options.Outfit is { } outfit && !OutfitScene.Prepare(outfit)) return 2;
@@ -119,11 +120,19 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
         }
         while (!preloader.IsLoaded);
         preloader.Upload();
-        // Rasterizing on many threads leaves free memory behind in the managed and the native heaps.
-        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
-        NativeHeap.Trim();
+        ReleaseFreedMemory();
         Log.Info($"Art ready: {preloader.Count} pictures at scale {Art.Scale:0.###} ({preloader.CacheHits} already in the cache) in {clock.ElapsedMilliseconds} ms");
         return true;
+    }
+
+    /// <summary>
+    /// Loading art (on many threads) leaves its decoded pictures and page pixels as free memory in the
+    /// managed and the native heaps, which would otherwise stay resident for the whole run.
+    /// </summary>
+    private static void ReleaseFreedMemory()
+    {
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
     }
 
     private static int Quit()

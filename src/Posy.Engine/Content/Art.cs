@@ -30,6 +30,9 @@ public static class Art
     /// <summary>Load a picture's whole group into atlas pages on first use (the desktop does; tests load single pictures).</summary>
     public static bool LoadWholeGroups { get; set; }
 
+    /// <summary>Raised after a group's pages are uploaded: their pixels on the CPU side are garbage from then on.</summary>
+    public static event Action? GroupLoaded;
+
     static Art() => Runtime.ResetHooks += Reset;
 
     /// <summary>Raster scale of this run, fixed at the first use from the window height.</summary>
@@ -104,6 +107,7 @@ public static class Art
         var preloader = new ArtPreloader(AllUnder(group));
         preloader.Begin();
         preloader.Upload();
+        GroupLoaded?.Invoke();
         Log.Info($"Art group {group}: {preloader.Count} pictures, pages {string.Join(", ", preloader.PageSizes)}, in {clock.ElapsedMilliseconds} ms");
     }
 
@@ -132,6 +136,7 @@ public static class Art
         sprites.Clear();
         loadedGroups.Clear();
         LoadWholeGroups = false;
+        GroupLoaded = null;
         scale = null;
     }
 }
