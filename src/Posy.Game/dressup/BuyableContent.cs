@@ -5,7 +5,7 @@ using Posy.Engine.Logging;
 /// Content with an id, a price and a bought state kept in the save database under the decimal text of
 /// the id. While active it reloads its record whenever the database announces its load.
 /// </summary>
-public abstract class BuyableContent<TSave> : ContentObject, IIdentifiable, IBuyable where TSave : BoughtStateSaveData, new()
+public abstract class BuyableContent<TSave> : ContentObject, IIdentifiable, IBuyable, IShownOnButton where TSave : BoughtStateSaveData, new()
 {
     public int id;
     public Price price = new();

@@ -16,6 +16,4 @@ public sealed class BackgroundPicker : CatalogueListPicker<BackgroundObject>
     protected override Action BoughtAction(BackgroundObject item) => () => EventManager.RequestNewBackground(item);
 
     protected override Action LockedAction(BackgroundObject item) => () => EventManager.RequestNewBackground(item);
-
-    protected override void RememberButton(BackgroundObject item, ContentButton button) => item.ContentButton = button as IContentButton;
 }

@@ -5,7 +5,7 @@ using Posy.Engine.Rendering;
 /// picture and, while it isn't bought, its lock badge and price. The buttons are built on every
 /// activation and given back to the pool when the panel leaves, so badges are always fresh.
 /// </summary>
-public abstract class CatalogueListPicker<TItem> : PickerPanel where TItem : class, IBuyable
+public abstract class CatalogueListPicker<TItem> : PickerPanel where TItem : class, IBuyable, IShownOnButton
 {
     protected Dictionary<TItem, ContentButton> buttons = new();
 
@@ -18,7 +18,7 @@ public abstract class CatalogueListPicker<TItem> : PickerPanel where TItem : cla
 
     public override void Deactivate(Action? onComplete, PanelSide moveToSide) => base.Deactivate(() =>
     {
-        foreach (var button in buttons.Values) RecycleButton(button, Type);
+        foreach (var (item, button) in buttons) RecycleShownButton(item, button, Type);
         scrollableContent.gameObject.SetActive(false);
         onComplete?.Invoke();
     }, moveToSide);
@@ -33,9 +33,6 @@ public abstract class CatalogueListPicker<TItem> : PickerPanel where TItem : cla
 
     protected abstract Action LockedAction(TItem item);
 
-    /// <summary>Stores the button in the item, so that buying the item can clear its badge.</summary>
-    protected abstract void RememberButton(TItem item, ContentButton button);
-
     private void Fill()
     {
         buttons = new Dictionary<TItem, ContentButton>();
@@ -49,7 +46,7 @@ public abstract class CatalogueListPicker<TItem> : PickerPanel where TItem : cla
             button.gameObject.name = NameOf(item);
             button.rectTransform.SetSiblingIndex(i);
             buttons[item] = button;
-            RememberButton(item, button);
+            item.ContentButton = button as IContentButton;
             PriceBadge.Show(item, button, BoughtAction(item), LockedAction(item));
         }
     }

@@ -17,6 +17,4 @@ public sealed class CategoryPicker : CatalogueListPicker<ClothingCategoryObject>
         () => EventManager.RequestNewPickerPanel(PickerPanelType.Clothes, item.Clothes);
 
     protected override Action LockedAction(ClothingCategoryObject item) => () => EventManager.RequestNewCategory(item);
-
-    protected override void RememberButton(ClothingCategoryObject item, ContentButton button) => item.ContentButton = button as IContentButton;
 }

@@ -210,7 +210,7 @@ public sealed class ClothesPicker : PickerPanel
 
     private void RecycleClothes()
     {
-        foreach (var button in clotheButtons.Values) RecycleButton(button, PickerPanelType.Clothes);
+        foreach (var (item, button) in clotheButtons) RecycleShownButton(item, button, PickerPanelType.Clothes);
     }
 
     /// <summary>

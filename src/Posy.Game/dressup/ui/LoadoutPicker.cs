@@ -16,6 +16,4 @@ public sealed class LoadoutPicker : CatalogueListPicker<LoadoutObject>
     protected override Action BoughtAction(LoadoutObject item) => () => EventManager.RequestNewLoadout(item);
 
     protected override Action LockedAction(LoadoutObject item) => () => EventManager.RequestNewLoadout(item);
-
-    protected override void RememberButton(LoadoutObject item, ContentButton button) => item.ContentButton = button as IContentButton;
 }

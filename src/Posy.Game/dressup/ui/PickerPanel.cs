@@ -71,6 +71,14 @@ public class PickerPanel : Component
         button.gameObject.SetActive(false);
     }
 
+    /// <summary>Recycles the button that showed <paramref name="item"/>, which forgets it: once reused for other
+    /// content, buying this item must not change that button's badge or tap.</summary>
+    protected void RecycleShownButton(IShownOnButton item, ContentButton button, PickerPanelType buttonType)
+    {
+        RecycleButton(button, buttonType);
+        if (ReferenceEquals(item.ContentButton, button)) item.ContentButton = null;
+    }
+
     /// <summary>The first pooled button of that kind, or a new one from the template; active and reset.</summary>
     protected static ContentButton TakeFromPool(PickerPanelType buttonType, Prefab template)
     {

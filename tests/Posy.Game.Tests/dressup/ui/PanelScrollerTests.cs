@@ -86,6 +86,23 @@ public class PanelScrollerTests
     }
 
     [Fact]
+    public void ItemsForgetTheirButtonsWhenThePanelGivesThemBack()
+    {
+        using var run = DressupSceneRun.Start();
+        run.PlayAndSettle();
+        run.Tap("BackgroundsButton");
+        run.Settle();
+        var backgrounds = run.catalogue.Backgrounds.GetList();
+        Assert.All(backgrounds, b => Assert.NotNull(b.ContentButton));
+
+        run.Tap("LoadoutsButton");
+        run.Settle();
+
+        Assert.All(backgrounds, b => Assert.Null(b.ContentButton));
+        Assert.All(run.catalogue.Loadouts.GetList(), l => Assert.NotNull(l.ContentButton));
+    }
+
+    [Fact]
     public void TheHighlightFollowsTheTrayButtonsButNotAPressDroppedDuringASwitch()
     {
         using var run = DressupSceneRun.Start();
