@@ -3,8 +3,9 @@ using Posy.Engine.Core;
 using Posy.Engine.Logging;
 
 /// <summary>
-/// The stage behind the character: every background's scenery is made once, hidden, and the one
-/// asked for is shown. Changing from one shown background to another happens behind the curtain.
+/// The stage behind the character: a background's scenery is made the first time it is shown (so
+/// only backdrops the player has seen take memory) and kept, hidden, for the next time. Changing from
+/// one shown background to another happens behind the curtain, which also hides the loading.
 /// </summary>
 public sealed class BackgroundController : Component
 {
@@ -14,19 +15,6 @@ public sealed class BackgroundController : Component
     public BackgroundObject? current;
     public GameObject? currentBackground;
     public readonly Dictionary<BackgroundObject, GameObject> backgroundPool = new();
-
-    protected override void Awake()
-    {
-        foreach (var background in allBackgrounds.GetList())
-        {
-            var scenery = background.SceneryTemplate.Instantiate(transform);
-            scenery.transform.SetParent(transform, false);
-            scenery.transform.LocalEulerAngles = Vector3.Zero;
-            scenery.transform.LocalPosition = Vector3.Zero;
-            backgroundPool[background] = scenery;
-            scenery.SetActive(false);
-        }
-    }
 
     protected override void OnEnable()
     {
@@ -42,7 +30,7 @@ public sealed class BackgroundController : Component
 
     public void OnRequestedBackgroundChange(BackgroundObject? background)
     {
-        if (background != null && !backgroundPool.ContainsKey(background))
+        if (background != null && !allBackgrounds.GetList().Contains(background))
         {
             Log.Error($"Background {background.name} is not one of the stage's backgrounds; the stage stays as it is.");
             return;
@@ -74,7 +62,18 @@ public sealed class BackgroundController : Component
     private void Show(BackgroundObject? background)
     {
         current = background;
-        currentBackground = background != null && backgroundPool.TryGetValue(background, out var scenery) ? scenery : null;
+        currentBackground = background != null ? SceneryOf(background) : null;
         currentBackground?.SetActive(true);
+    }
+
+    private GameObject SceneryOf(BackgroundObject background)
+    {
+        if (backgroundPool.TryGetValue(background, out var scenery)) return scenery;
+        scenery = background.SceneryTemplate.Instantiate(transform);
+        scenery.transform.SetParent(transform, false);
+        scenery.transform.LocalEulerAngles = Vector3.Zero;
+        scenery.transform.LocalPosition = Vector3.Zero;
+        backgroundPool[background] = scenery;
+        return scenery;
     }
 }

@@ -19,6 +19,27 @@ public class BackgroundControllerTests
     }
 
     [Fact]
+    public void OnlyBackgroundsThatWereShownHaveTheirSceneryMadeAndEachOnlyOnce()
+    {
+        using var run = DressupSceneRun.Start();
+        Assert.Equal(new[] { "background_bedroom" }, run.Stage.backgroundPool.Keys.Select(b => b.name));
+        run.PlayAndSettle();
+        run.Tap("BackgroundsButton");
+        run.Settle();
+        var scenery = run.Stage.transform.ChildCount;
+
+        foreach (var name in new[] { "background_beach", "background_bedroom", "background_beach" })
+        {
+            run.Tap(name);
+            run.Settle();
+        }
+
+        Assert.Equal(new[] { "background_beach", "background_bedroom" }, run.Stage.backgroundPool.Keys.Select(b => b.name).Order());
+        Assert.Equal(scenery + 1, run.Stage.transform.ChildCount);
+        Assert.Equal("background_beach", run.Stage.current?.name);
+    }
+
+    [Fact]
     public void ThreeQuickBackgroundPressesGiveOneFadeAndEndOnTheThird()
     {
         using var run = DressupSceneRun.Start();
