@@ -17,6 +17,9 @@ public class Transform : Component
     // descendants are always dirty too, so marking can stop at the first one that already is.
     private Matrix4x4 worldCache;
     private bool worldDirty = true;
+    // Its inverse is kept the same way: setting a child's world position asks for it every time.
+    private Matrix4x4 inverseCache;
+    private bool inverseDirty = true;
 
     public Transform? Parent { get; private set; }
 
@@ -57,10 +60,20 @@ public class Transform : Component
     {
         if (worldDirty && !evenIfDirty) return;
         worldDirty = true;
+        inverseDirty = true;
         foreach (var child in children) child.MarkWorldDirty();
     }
 
-    public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            if (!inverseDirty && !worldDirty) return inverseCache;
+            inverseCache = Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+            inverseDirty = false;
+            return inverseCache;
+        }
+    }
 
     public Vector3 Position
     {

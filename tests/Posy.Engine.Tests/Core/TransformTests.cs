@@ -30,6 +30,34 @@ public class TransformTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SettingAWorldPositionFollowsEveryChangeOfTheAncestors(bool ancestorsReadBetween)
+    {
+        using var host = HeadlessHost.Start();
+        var root = new GameObject("root");
+        var middle = new GameObject("middle", root.transform);
+        var leaf = new GameObject("leaf", middle.transform);
+        var changes = new Action[]
+        {
+            () => root.transform.LocalPosition = new Vector3(10, 0, 0),
+            () => middle.transform.LocalEulerAngles = new Vector3(0, 0, 90),
+            () => root.transform.LocalScale = new Vector3(2, 2, 2),
+            () => middle.transform.SetParent(null),
+        };
+        var target = new Vector3(3, -4, 0);
+        foreach (var change in changes)
+        {
+            leaf.transform.Position = target;
+            change();
+            if (ancestorsReadBetween) _ = middle.transform.LocalToWorld;
+            target += new Vector3(1, 2, 0);
+            leaf.transform.Position = target;
+            Near(target, leaf.transform.Position);
+        }
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void ReparentingUpdatesTheWorldPlace(bool worldPositionStays)
