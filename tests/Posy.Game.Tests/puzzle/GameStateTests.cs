@@ -172,6 +172,38 @@ public class GameStateTests
         Assert.NotNull(fixture.At(1, 0));
     }
 
+    [Fact]
+    public void A_board_reset_for_another_level_number_reads_that_level_and_a_replay_keeps_it()
+    {
+        using var fixture = new BoardFixture("R B\nY G");
+        using var content = new TempContent();
+        content.Write("Levels/5.json", ThreeByThreeLevel(5, "Red"));
+        content.Write("Levels/6.json", ThreeByThreeLevel(6, "Blue"));
+        var played = new List<(int id, CandyColor corner)>();
+        foreach (var number in new[] { 5, 5, 6, 6, 5 })
+        {
+            fixture.Board.levelToLoad = number;
+            Assert.True(fixture.Board.ResetLevelData());
+            played.Add((fixture.Board.level!.id, ((Candy)fixture.At(0, 0)!).color));
+        }
+        var red = (5, CandyColor.Red);
+        var blue = (6, CandyColor.Blue);
+        Assert.Equal(new[] { red, red, blue, blue, red }, played);
+    }
+
+    private static string ThreeByThreeLevel(int id, string corner)
+    {
+        string Candy(string colour) => $"{{ \"$type\": \"CandyTile\", \"type\": \"{colour}Candy\" }}";
+        var rows = new[] { corner, "Green", "Yellow", "Green", "Yellow", "Green", "Yellow", "Green", "Yellow" };
+        return $$"""
+            { "id": {{id}}, "width": 3, "height": 3, "limit": 5,
+              "tiles": [ {{string.Join(", ", rows.Select(Candy))}} ],
+              "goals": [ { "$type": "ReachScoreGoal", "score": 10 } ],
+              "availableColors": ["Red", "Blue", "Green", "Yellow"],
+              "availableBoosters": { "Lollipop": false, "Bomb": false, "Switch": false, "ColorBomb": false } }
+            """;
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("{ \"width\": 3, \"height\": 3, \"tiles\": [] }")]
