@@ -14,11 +14,26 @@ public static class PngCodec
         return data.ToArray();
     }
 
-    /// <summary>Decodes a PNG; null when the bytes are not a readable image.</summary>
+    /// <summary>
+    /// Decodes a PNG straight into our own pixels; null when the bytes are not a readable image.
+    /// (A decoded SKImage would also keep a copy in Skia's cache, native memory that lingers.)
+    /// </summary>
     public static RgbaImage? Decode(byte[] png)
     {
-        using var image = SKImage.FromEncodedData(png);
-        return image == null ? null : ReadStraight(image);
+        using var data = SKData.CreateCopy(png);
+        using var codec = SKCodec.Create(data);
+        if (codec == null || codec.Info.Width <= 0 || codec.Info.Height <= 0) return null;
+        var result = new RgbaImage(codec.Info.Width, codec.Info.Height);
+        var info = new SKImageInfo(result.Width, result.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var pin = GCHandle.Alloc(result.Pixels, GCHandleType.Pinned);
+        try
+        {
+            return codec.GetPixels(info, pin.AddrOfPinnedObject()) == SKCodecResult.Success ? result : null;
+        }
+        finally
+        {
+            pin.Free();
+        }
     }
 
     internal static RgbaImage ReadStraight(SKImage image)
