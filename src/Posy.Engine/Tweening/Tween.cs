@@ -89,6 +89,9 @@ public static class Tween
     /// <summary>Stops every tween on the object; none of their completion callbacks run.</summary>
     public static void Cancel(GameObject target) => Engine.Cancel(target);
 
+    /// <summary>Cancels, like <see cref="Cancel(GameObject)"/>, the tweens on the object and on every object under it.</summary>
+    public static void CancelInHierarchy(GameObject root) => Engine.CancelInHierarchy(root);
+
     /// <summary>Stops the tween with that id (as kept by code that stores ids rather than handles); unknown ids are ignored.</summary>
     public static void Cancel(int id) => Engine.Find(id)?.Cancel();
 

@@ -26,6 +26,20 @@ public sealed class TweenEngine : IFrameSystem
         foreach (var t in joining) if (t.Target == target) t.Cancel();
     }
 
+    /// <summary>Cancels the tweens on the object and on everything under it, active or not, in one walk of the tweens.</summary>
+    public void CancelInHierarchy(GameObject root)
+    {
+        foreach (var t in running) if (IsUnder(t.Target, root.transform)) t.Cancel();
+        foreach (var t in joining) if (IsUnder(t.Target, root.transform)) t.Cancel();
+    }
+
+    private static bool IsUnder(GameObject target, Transform root)
+    {
+        for (var at = target.transform; at != null; at = at.Parent)
+            if (at == root) return true;
+        return false;
+    }
+
     /// <summary>The active tween with that id, or null once it has ended or was cancelled.</summary>
     public TweenHandle? Find(int id) => FindIn(running, id) ?? FindIn(joining, id);
 

@@ -142,6 +142,27 @@ public class TweenTests
     }
 
     [Fact]
+    public void CancelInHierarchyStopsTheTweensOfTheRootAndEverythingUnderItOnly()
+    {
+        using var host = HeadlessHost.Start();
+        var root = new GameObject("root");
+        var child = new GameObject("child", root.transform);
+        var grandchild = new GameObject("grandchild", child.transform);
+        var outside = new GameObject("outside");
+        var sibling = new GameObject("sibling", outside.transform);
+        var done = new List<string>();
+        foreach (var o in new[] { root, child, grandchild, outside, sibling })
+            Tween.MoveLocal(o, Vector3.One, 0.5f).OnComplete(() => done.Add(o.name));
+        host.Frames(2);
+        // One made this frame has not joined the running tweens yet.
+        Tween.Scale(grandchild, Vector3.Zero, 0.5f).OnComplete(() => done.Add("joining"));
+        grandchild.SetActive(false);
+        Tween.CancelInHierarchy(root);
+        host.Seconds(1);
+        Assert.Equal(new[] { "outside", "sibling" }, done);
+    }
+
+    [Fact]
     public void CancelByIdStopsOnlyThatTween()
     {
         using var host = HeadlessHost.Start();

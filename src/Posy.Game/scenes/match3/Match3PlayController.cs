@@ -68,9 +68,7 @@ public sealed class Match3PlayController : Component
         board.StopAllCoroutines();
         // A tile still falling when its pool takes it back must not go on moving once it is reused.
         foreach (var pool in new Component?[] { board.tilePool, board.fxPool })
-            if (pool != null)
-                foreach (var part in pool.gameObject.GetComponentsInChildren<Transform>(includeInactive: true))
-                    Tween.Cancel(part.gameObject);
+            if (pool != null) Tween.CancelInHierarchy(pool.gameObject);
         outcome = null;
         flow.Restart();
         boardLoaded?.Invoke(board);
