@@ -34,8 +34,20 @@ public sealed class RaylibFonts : IDisposable
         if (loaded.TryGetValue(size, out var font)) return font;
         font = Raylib_cs.Raylib.LoadFontEx(fontPath, size, Codepoints, Codepoints.Length);
         Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        DropGlyphImages(font);
         loaded[size] = font;
         return font;
+    }
+
+    /// <summary>Text draws from the atlas texture alone: the glyphs' own CPU-side images are freed once it is made.</summary>
+    private static unsafe void DropGlyphImages(Font font)
+    {
+        if (font.Glyphs == null) return;
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib_cs.Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     /// <summary>The rasterized size text of that pixel size is drawn from: the smallest at or above it (the largest for huge text).</summary>
