@@ -21,6 +21,20 @@ public class ShippedLevelsPlayTests
         Assert.True(movesPerSecond > 0);
     }
 
+    [Theory]
+    [InlineData(15)]
+    [InlineData(17)]
+    public void Replays_start_from_the_level_as_written_and_are_won_as_often_as_the_first_play(int level)
+    {
+        // These levels are won nearly every time; a replay that started from what the previous play left
+        // behind lost every time after the first.
+        var options = new CheckerOptions(new[] { level }, Runs: 6, Seed: 1, FrameSeconds: 0.1f, MaxMoves: 200);
+
+        var report = Assert.Single(LevelCheck.Run(options, null, out _));
+
+        Assert.True(report.Wins >= report.Plays - 2, $"level {level} was won {report.Wins} times in {report.Plays} plays");
+    }
+
     [Fact]
     public void A_level_that_does_not_exist_is_reported_stuck_not_crashed()
     {

@@ -8,9 +8,6 @@ namespace Brixel.Game.Common;
 
 public sealed partial class GameBoard
 {
-    private Level? readLevel;
-    private int readLevelNumber;
-
     /// <summary>Fills every pool under the tile pool and the effect pool with its first instances.</summary>
     public void InitializeObjectPools()
     {
@@ -31,14 +28,14 @@ public sealed partial class GameBoard
     /// <summary>(Re)builds the board for <see cref="levelToLoad"/>; false when that level is missing or damaged.</summary>
     public bool ResetLevelData()
     {
-        // A restart replays the level last read: play never changes the record, so it serves again unparsed.
-        var loaded = readLevel != null && readLevelNumber == levelToLoad ? readLevel : PuzzleFiles.LoadLevel(levelToLoad);
+        // Read afresh for every start, so that a replay begins from the file as written, whatever the last
+        // play did to the records it was given.
+        var loaded = PuzzleFiles.LoadLevel(levelToLoad);
         if (loaded == null)
         {
             Log.Error($"The board could not load level {levelToLoad}");
             return false;
         }
-        (readLevel, readLevelNumber) = (loaded, levelToLoad);
         BuildLevel(loaded);
         return true;
     }
