@@ -77,3 +77,21 @@ for pass in 1 2; do
     --frame-times "$work/frames-dressup.csv" --quit-after "${DRESSUP_SECONDS:-35}" >/dev/null 2>&1
 done
 python3 bench/summarize.py frames 540x1200 "$work/frames-dressup.csv" 90 1800 "dress-up scene (panel, tab and camera switches)"
+
+# A scripted session of the puzzle at 540x1200 (level 12, seeded): swipes across the board every 1.2 s, each swapping two
+# neighbours (refused swaps swing back; the others explode, fall and cascade with their effects).
+match3_script() {
+  awk 'BEGIN {
+    t = 1.5;
+    for (row = 0; row < 8; row++) for (col = 0; col < 8; col += 2) {
+      x = 70 + 50 * col; y = 600 + 48 * row;
+      print t, "down", x, y; print t + 0.05, "move", x + 25, y; print t + 0.1, "move", x + 50, y; print t + 0.15, "up";
+      t += 1.2;
+    } }'
+}
+match3_script >"$work/script-match3.txt"
+for pass in 1 2; do
+  dotnet "$game" --data-dir "$work/data-match3" --window 540x1200 --seed 3 --level 12 --script "$work/script-match3.txt" \
+    --frame-times "$work/frames-match3.csv" --quit-after "${MATCH3_SECONDS:-35}" >/dev/null 2>&1
+done
+python3 bench/summarize.py frames 540x1200 "$work/frames-match3.csv" 90 1800 "puzzle scene (swaps, explosions, cascades)"
