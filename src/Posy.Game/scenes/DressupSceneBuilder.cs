@@ -20,6 +20,7 @@ public static class DressupSceneBuilder
 
     public static void Build()
     {
+        Quillby.Quillby.Ensure();
         var catalogue = DressupContent.Ensure().catalogue;
         var camera = DressupStageBuilder.Camera();
         var curtainCanvas = CanvasRoot("CurtainCanvas", CurtainSortingOrder);

@@ -27,6 +27,7 @@ public static class Match3SceneBuilder
 
     public static void Build()
     {
+        Quillby.Quillby.Ensure();
         TileArt.Use(path => Art.Sprite(path));
 
         var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
