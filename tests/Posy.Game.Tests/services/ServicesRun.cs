@@ -33,7 +33,6 @@ public sealed class ServicesRun : IDisposable
         var host = HeadlessHost.Start(dataFolder: dataFolder);
         var servers = new ScriptedServers(answer);
         WebRequest.Handler = servers;
-        AdWrappers.Clear();
         ServiceEndpoints.Use([Server1, Server2, Server3], Collect, Events, Stats);
         var run = new ServicesRun(host, servers) { answerOf = answer };
         if (startRoot) Quillby.Quillby.Ensure();
