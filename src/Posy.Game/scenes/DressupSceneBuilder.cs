@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brixel.Core;
+using Brixel.Game.Common;
 using Posy.Engine.Core;
 using Posy.Engine.Tweening;
 using Posy.Engine.UI;
@@ -21,6 +22,7 @@ public static class DressupSceneBuilder
 
     public static void Build()
     {
+        Loader.Place();
         var catalogue = DressupContent.Ensure().catalogue;
         var camera = DressupStageBuilder.Camera();
         var curtainCanvas = CanvasRoot("CurtainCanvas", CurtainSortingOrder);
