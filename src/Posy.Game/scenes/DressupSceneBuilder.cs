@@ -21,6 +21,7 @@ public static class DressupSceneBuilder
     public static void Build()
     {
         var catalogue = DressupContent.Ensure().catalogue;
+        GameAudioBuilder.Ensure();
         var camera = DressupStageBuilder.Camera();
         var curtainCanvas = CanvasRoot("CurtainCanvas", CurtainSortingOrder);
         var curtain = Curtain(curtainCanvas.transform);

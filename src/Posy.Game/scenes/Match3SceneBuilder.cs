@@ -27,6 +27,7 @@ public static class Match3SceneBuilder
 
     public static void Build()
     {
+        GameAudioBuilder.Ensure();
         TileArt.Use(path => Art.Sprite(path));
 
         var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
@@ -34,7 +35,6 @@ public static class Match3SceneBuilder
         var camera = cameraObject.AddComponent<Camera>();
         camera.orthographic = true;
         camera.backgroundColor = Color.FromHex("#ffd6f0");
-        cameraObject.AddComponent<BoardSoundPlayer>();
 
         var background = new GameObject("Background").AddComponent<SpriteRenderer>();
         background.sprite = TileArt.Sprite("background");
