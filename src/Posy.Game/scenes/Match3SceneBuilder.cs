@@ -53,6 +53,7 @@ public static class Match3SceneBuilder
 
         var controller = new GameObject("Match3Scene").AddComponent<Match3PlayController>();
         controller.board = board;
+        controller.gameObject.AddComponent<BaseScene>().canvas = canvas;
         controller.levelNumber = levelToPlay;
         controller.announcer = Match3Announcer.Build(canvas.transform, board.fxPool!);
         var decorations = new List<GameObject>();
