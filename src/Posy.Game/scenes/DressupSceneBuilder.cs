@@ -24,6 +24,7 @@ public static class DressupSceneBuilder
     {
         Loader.Place();
         var catalogue = DressupContent.Ensure().catalogue;
+        GameAudioBuilder.Ensure();
         var camera = DressupStageBuilder.Camera();
         var curtainCanvas = CanvasRoot("CurtainCanvas", CurtainSortingOrder);
         var curtain = Curtain(curtainCanvas.transform);

@@ -29,6 +29,7 @@ public static class Match3SceneBuilder
     public static void Build()
     {
         Loader.Place();
+        GameAudioBuilder.Ensure();
         TileArt.Use(path => Art.Sprite(path));
 
         var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
@@ -36,7 +37,6 @@ public static class Match3SceneBuilder
         var camera = cameraObject.AddComponent<Camera>();
         camera.orthographic = true;
         camera.backgroundColor = Color.FromHex("#ffd6f0");
-        cameraObject.AddComponent<BoardSoundPlayer>();
 
         var background = new GameObject("Background").AddComponent<SpriteRenderer>();
         background.sprite = TileArt.Sprite("background");
