@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Posy.Engine.Audio;
+using Brixel.Core;
 using Posy.Engine.Core;
 using Quillby;
 
@@ -159,15 +159,12 @@ public class AdServicesTests
     public void TheCallbackComesOnceOnTheFrameAfterTheEndWithTheResultAndTheGameIsMutedMeanwhile(bool watched)
     {
         using var run = Mediating(TestDocument.Basic());
-        var music = new GameObject("Music").AddComponent<AudioSource>();
-        var switchedOff = new GameObject("SwitchedOff").AddComponent<AudioSource>();
-        switchedOff.mute = true;
         var results = new List<bool>();
 
         Assert.True(AdServices.ShowAd("reward_coins", results.Add));
         Assert.False(AdServices.ShowAd("reward_coins", results.Add));
         run.Frames(3);
-        Assert.True(music.mute);
+        Assert.True(SoundManager.IsAudioMuted);
         Assert.True(Quillby.Quillby.adOverlay!.activeSelf);
         Assert.Empty(results);
 
@@ -175,8 +172,7 @@ public class AdServicesTests
         run.Frames(5);
 
         Assert.Equal([watched], results);
-        Assert.False(music.mute);
-        Assert.True(switchedOff.mute);
+        Assert.False(SoundManager.IsAudioMuted);
         Assert.False(Quillby.Quillby.adOverlay.activeSelf);
     }
 

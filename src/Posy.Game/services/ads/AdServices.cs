@@ -1,3 +1,4 @@
+using Brixel.Core;
 using Posy.Engine.Core;
 
 namespace Quillby;
@@ -33,9 +34,6 @@ public static class AdServices
     public static bool ad_completed;
     public static bool muted;
     public static OnAdFinished? m_onAdFinishedCallback;
-
-    /// <summary>Mutes or unmutes every sound of the game; the sound system puts itself here.</summary>
-    public static Action<bool> audioMute = AudioMute.SetAllSources;
 
     static AdServices() => Runtime.ResetHooks += Forget;
 
@@ -164,7 +162,7 @@ public static class AdServices
 
     public static void SetAudioMute(bool mute)
     {
-        audioMute(mute);
+        SoundManager.SetAudioMute(mute);
         muted = mute;
     }
 
@@ -310,6 +308,5 @@ public static class AdServices
         ad_completed = false;
         muted = false;
         m_onAdFinishedCallback = null;
-        audioMute = AudioMute.SetAllSources;
     }
 }
