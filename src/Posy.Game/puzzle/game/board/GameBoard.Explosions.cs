@@ -184,6 +184,7 @@ public sealed partial class GameBoard
             if (target == null) continue;
             CreateChocolate(target.x, target.y);
             ReturnToPool(target.gameObject);
+            CountChocolates();
             BoardSounds.Play("ChocolateExpand");
             DetectPossibleSwaps();
             return;
@@ -222,8 +223,11 @@ public sealed partial class GameBoard
 
     public void UpdateScore(int score) => gameState.score += score;
 
+    public void CountChocolates() => gameState.chocolatesOnBoard = tiles.Count(t => t is Chocolate);
+
     private void CheckAllChocolateDestroyed()
     {
+        CountChocolates();
         if (level != null && level.goals.Any(g => g is DestroyAllChocolateGoal) && !tiles.Any(t => t is Chocolate))
             gameState.destroyedAllChocolates = true;
     }
