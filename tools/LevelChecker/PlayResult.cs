@@ -4,5 +4,9 @@ namespace LevelChecker;
 /// <param name="Won">every goal met before the limit ran out</param>
 /// <param name="LimitLeft">moves or seconds left when the level was decided</param>
 /// <param name="Moves">swaps the player made</param>
-/// <param name="Stuck">the board never came to rest or never decided the level</param>
-public sealed record PlayResult(bool Won, int LimitLeft, int Moves, bool Stuck);
+/// <param name="Problem">why the play could not finish (stuck, cells that never refill, a goal made impossible), or null</param>
+/// <param name="Score">the score when the level was decided</param>
+public sealed record PlayResult(bool Won, int LimitLeft, int Moves, string? Problem = null, int Score = 0)
+{
+    public bool Stuck => Problem != null;
+}
