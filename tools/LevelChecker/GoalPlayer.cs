@@ -6,11 +6,13 @@ namespace LevelChecker;
 /// <summary>
 /// A player who aims at what the level still asks for: candies of the colours to collect, the cells that carry
 /// honey, ice or syrup, the blocks beside the lines, the fruit to bring down and the special candies to make.
-/// A move that helps no goal still counts the tiles it clears, so the score goes on growing.
+/// Like the greedy player it also likes moves that clear much and lines that leave special candies: those
+/// help every goal a little, and a move that helps no goal still makes the score grow.
 /// </summary>
 public sealed class GoalPlayer : IPlayer
 {
-    private const double PerTile = 0.3;
+    private const double PerTile = 1;
+    private const double PerSpecialLine = 3;
     private const double PerCandy = 3;
     private const double PerElement = 5;
     private const double PerBlock = 6;
@@ -38,13 +40,16 @@ public sealed class GoalPlayer : IPlayer
                     CollectCandyGoal g when GameBoard.IsNormalCandy(tile) && ((Candy)tile!).color == g.candyType => PerCandy,
                     CollectElementGoal g when Carries(board.GetElement(x, y), g.elementType) => PerElement,
                     CollectCollectableGoal g => PerCellBelowFruit * FruitAbove(board, x, y, g.collectableType),
-                    ReachScoreGoal => 1,
                     _ => 0,
                 };
             foreach (var block in Neighbours(board, x, y).OfType<SpecialBlock>())
                 if (block.destructable && open.Any(g => Wants(g, block))) blocks.Add(block);
         }
         value += PerBlock * blocks.Count;
+        // Fruit moved down by the swap is nearer the bottom; fruit moved up has further to go.
+        if (preview.FruitMoved is { } fruit && open.Any(g => g is CollectCollectableGoal c && c.collectableType == fruit.type))
+            value += 2 * PerCellBelowFruit * preview.FruitDrop;
+        value += PerSpecialLine * preview.SpecialsMade.Count;
         foreach (var color in preview.SpecialsMade)
             if (open.Any(g => g is CollectSpecialCandyGoal s && (s.candyType == SpecialCandyType.ColorBomb || s.color == color)))
                 value += PerSpecialMade;

@@ -82,7 +82,8 @@ public sealed class LevelPlay : IDisposable
     }
 
     private PlayResult Result(int moves, string? problem) =>
-        new(controller.outcome == true, Math.Max(0, limitAtEnd ?? Board.currentLimit), moves, problem, Board.gameState.score);
+        new(controller.outcome == true, Math.Max(0, limitAtEnd ?? Board.currentLimit), moves, problem, Board.gameState.score,
+            Board.level?.goals.Where(g => !g.IsComplete(Board.gameState)).Select(g => g.ToString() ?? "").ToList());
 
     /// <summary>Steps until no swap, fall or cascade runs; false when that never happens.</summary>
     private bool WaitForRest()

@@ -57,13 +57,18 @@ public sealed class LevelReport
     /// <summary>Every play finished and the judged player wins at least as often as the threshold asks.</summary>
     public bool MeetsThreshold(string judged) => Finishes && WinRate(judged) >= Threshold - 1e-9;
 
+    /// <summary>The goal most often left open in the judged player's lost plays, or null.</summary>
+    public string? MostMissed(string player) =>
+        Of(player).Where(p => !p.Won).SelectMany(p => p.Unmet ?? []).GroupBy(g => g).OrderByDescending(g => g.Count()).FirstOrDefault()?.Key;
+
     public string ToRow(IReadOnlyList<string> players, string judged, bool finishOnly)
     {
         var rates = string.Concat(players.Select(p => string.Format(CultureInfo.InvariantCulture, " {0,7:P0}", WinRate(p))));
         var ok = finishOnly ? Finishes : MeetsThreshold(judged);
         return string.Format(CultureInfo.InvariantCulture, "{0,5} {1,-6} {2,5}{3} {4,5:P0} {5,10:F0} {6,9:F1} {7,6}  {8}",
             Level, TimeLimited ? "time" : "moves", Plays(judged), rates, Threshold, MeanScore(judged), MeanLimitLeftOnWins(judged),
-            StuckPlays, ok ? "ok" : "CHECK" + (FirstProblem is { } problem ? ": " + problem : ""));
+            StuckPlays, (ok ? "ok" : "CHECK" + (FirstProblem is { } problem ? ": " + problem : ""))
+            + (MostMissed(judged) is { } missed ? $" (lost plays most often missed '{missed}')" : ""));
     }
 
     public static string Header(IReadOnlyList<string> players) =>

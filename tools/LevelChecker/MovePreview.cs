@@ -18,6 +18,12 @@ public sealed class MovePreview
 
     public bool IsCombo { get; private set; }
 
+    /// <summary>A collectable the swap itself moves, or null.</summary>
+    public Collectable? FruitMoved { get; private set; }
+
+    /// <summary>Rows the moved collectable goes down (1), up (-1) or sideways (0).</summary>
+    public int FruitDrop { get; private set; }
+
     /// <summary>The lines the exchange of two neighbours would make, or null when it makes none.</summary>
     public static MovePreview? OfSwap(GameBoard board, Tile a, Tile b)
     {
@@ -31,6 +37,12 @@ public sealed class MovePreview
         board.SetTile(a, ax, ay);
         board.SetTile(b, bx, by);
         if (preview.Lined.Count == 0) return null;
+        (preview.FruitMoved, preview.FruitDrop) = (a, b) switch
+        {
+            (Collectable fruit, _) => (fruit, by - ay),
+            (_, Collectable fruit) => (fruit, ay - by),
+            _ => ((Collectable?)null, 0),
+        };
         foreach (var tile in preview.Lined) preview.AddReach(board, tile, Cell(board, tile));
         return preview;
     }

@@ -6,7 +6,8 @@ namespace LevelChecker;
 /// <param name="Moves">swaps the player made</param>
 /// <param name="Problem">why the play could not finish (stuck, cells that never refill, a goal made impossible), or null</param>
 /// <param name="Score">the score when the level was decided</param>
-public sealed record PlayResult(bool Won, int LimitLeft, int Moves, string? Problem = null, int Score = 0)
+/// <param name="Unmet">the goals still open when a lost play ended</param>
+public sealed record PlayResult(bool Won, int LimitLeft, int Moves, string? Problem = null, int Score = 0, IReadOnlyList<string>? Unmet = null)
 {
     public bool Stuck => Problem != null;
 }
