@@ -14,7 +14,7 @@ public class LevelReportTests
 
         Assert.Equal((0.5, 1.0), (report.WinRate("goals"), report.WinRate("greedy")));
         Assert.Equal(3.0, report.MeanLimitLeftOnWins("goals"));
-        Assert.Equal(900, report.MeanScore("goals"));
+        Assert.Equal(1200, report.MeanScoreOnWins("goals"));
         Assert.Equal(67, report.TotalMoves);
         Assert.True(report.Finishes);
         Assert.False(report.MeetsThreshold("goals"));

@@ -40,8 +40,8 @@ public sealed class LevelReport
     /// <summary>Mean moves or seconds left over the won plays; 0 when none was won.</summary>
     public double MeanLimitLeftOnWins(string player) => Wins(player) == 0 ? 0 : Of(player).Where(p => p.Won).Average(p => p.LimitLeft);
 
-    /// <summary>Mean score of every play, won or lost (what a child's play of the level is worth).</summary>
-    public double MeanScore(string player) => Plays(player) == 0 ? 0 : Of(player).Average(p => p.Score);
+    /// <summary>Mean score over the won plays (what a win pays in stars); 0 when none was won.</summary>
+    public double MeanScoreOnWins(string player) => Wins(player) == 0 ? 0 : Of(player).Where(p => p.Won).Average(p => p.Score);
 
     public int TotalMoves => All.Sum(p => p.Moves);
 
@@ -66,11 +66,11 @@ public sealed class LevelReport
         var rates = string.Concat(players.Select(p => string.Format(CultureInfo.InvariantCulture, " {0,7:P0}", WinRate(p))));
         var ok = finishOnly ? Finishes : MeetsThreshold(judged);
         return string.Format(CultureInfo.InvariantCulture, "{0,5} {1,-6} {2,5}{3} {4,5:P0} {5,10:F0} {6,9:F1} {7,6}  {8}",
-            Level, TimeLimited ? "time" : "moves", Plays(judged), rates, Threshold, MeanScore(judged), MeanLimitLeftOnWins(judged),
+            Level, TimeLimited ? "time" : "moves", Plays(judged), rates, Threshold, MeanScoreOnWins(judged), MeanLimitLeftOnWins(judged),
             StuckPlays, (ok ? "ok" : "CHECK" + (FirstProblem is { } problem ? ": " + problem : ""))
             + (MostMissed(judged) is { } missed ? $" (lost plays most often missed '{missed}')" : ""));
     }
 
     public static string Header(IReadOnlyList<string> players) =>
-        "level limit  plays" + string.Concat(players.Select(p => " " + p.PadLeft(7))) + "  need mean score mean left  stuck  verdict";
+        "level limit  plays" + string.Concat(players.Select(p => " " + p.PadLeft(7))) + "  need  win score mean left  stuck  verdict";
 }
