@@ -29,6 +29,8 @@ public static class Match3SceneBuilder
     public static void Build()
     {
         Loader.Place();
+        GameAudioBuilder.Ensure();
+        Quillby.Quillby.Ensure();
         TileArt.Use(path => Art.Sprite(path));
 
         var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
@@ -36,7 +38,6 @@ public static class Match3SceneBuilder
         var camera = cameraObject.AddComponent<Camera>();
         camera.orthographic = true;
         camera.backgroundColor = Color.FromHex("#ffd6f0");
-        cameraObject.AddComponent<BoardSoundPlayer>();
 
         var background = new GameObject("Background").AddComponent<SpriteRenderer>();
         background.sprite = TileArt.Sprite("background");
@@ -53,6 +54,7 @@ public static class Match3SceneBuilder
 
         var controller = new GameObject("Match3Scene").AddComponent<Match3PlayController>();
         controller.board = board;
+        controller.gameObject.AddComponent<BaseScene>().canvas = canvas;
         controller.levelNumber = levelToPlay;
         controller.announcer = Match3Announcer.Build(canvas.transform, board.fxPool!);
         var decorations = new List<GameObject>();

@@ -43,7 +43,7 @@ public sealed class Match3Announcer : Component
         if (compliment == null) return;
         var renderer = compliment.GetComponent<SpriteRenderer>();
         if (renderer != null) renderer.sprite = TileArt.Sprite(TileArt.Compliment(type));
-        BoardSounds.Play("ComplimentText");
+        SoundManager.PlaySound("ComplimentText");
     }
 
     /// <summary>A card in the middle of the screen that springs in and stays; with a tap action it says so and closes on a tap.</summary>
