@@ -88,6 +88,8 @@ public sealed class DesktopRunTests : IDisposable
         Assert.Contains("first frame presented after", log);
         Assert.Contains("Quitting after 3.5 s as asked.", log);
         Assert.NotEmpty(Directory.GetFiles(Path.Combine(data, "cache", "art"), "*.png"));
+        // Without a sound card (as under CI) the engine says so once, and the sound library's own lines stay off the console.
+        if (log.Contains("Audio: no sound device")) Assert.DoesNotContain("ALSA", result.errors);
 
         var start = Screenshot(before);
         Assert.True(DistinctColours(start) > 50, "the screenshot looks blank");
