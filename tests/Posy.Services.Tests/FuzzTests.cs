@@ -42,6 +42,8 @@ public class FuzzTests
         return chars.ToString();
     }
 
+    private static Func<Task<HttpResponseMessage>> Request(Func<Task<HttpResponseMessage>> send) => send;
+
     [Fact]
     public async Task MalformedHitsStatisticsAndEventsAreAnsweredWithoutAServerErrorAndRefusedOnesLeaveNothing()
     {
@@ -52,16 +54,17 @@ public class FuzzTests
         for (var i = 0; i < Cases; i++)
         {
             var kind = i % 5;
-            var (table, request) = kind switch
+            // Built first, sent only after the count: a quick commit must not land before it.
+            var (table, send) = kind switch
             {
-                0 => ("hits", host.Get("/collect?" + Uri.EscapeDataString(Mutate(random, Seeds[i % 2])).Replace("%26", "&").Replace("%3D", "="))),
-                1 => ("hits", host.Post("/collect", Mutate(random, Seeds[i % 2]))),
-                2 => ("hits", host.Post("/batch", string.Join('\n', Enumerable.Range(0, random.Next(1, 25)).Select(_ => random.Next(3) == 0 ? Mutate(random, Seeds[0]) : Seeds[1])))),
-                3 => ("ad_stats", host.Get("/stats?" + Mutate(random, stat).Replace("#", "%23").Replace("\n", "%0A"))),
-                _ => ("events", host.Post("/events", Mutate(random, nativeEvent), "application/json")),
+                0 => ("hits", Request(() => host.Get("/collect?" + Uri.EscapeDataString(Mutate(random, Seeds[i % 2])).Replace("%26", "&").Replace("%3D", "=")))),
+                1 => ("hits", Request(() => host.Post("/collect", Mutate(random, Seeds[i % 2])))),
+                2 => ("hits", Request(() => host.Post("/batch", string.Join('\n', Enumerable.Range(0, random.Next(1, 25)).Select(_ => random.Next(3) == 0 ? Mutate(random, Seeds[0]) : Seeds[1]))))),
+                3 => ("ad_stats", Request(() => host.Get("/stats?" + Mutate(random, stat).Replace("#", "%23").Replace("\n", "%0A")))),
+                _ => ("events", Request(() => host.Post("/events", Mutate(random, nativeEvent), "application/json"))),
             };
             var before = host.Count(table);
-            var answer = await request;
+            var answer = await send();
             var after = host.Count(table);
             Assert.True(answer.StatusCode is HttpStatusCode.OK or HttpStatusCode.BadRequest, $"case {i}: {(int)answer.StatusCode}");
             if (answer.StatusCode == HttpStatusCode.BadRequest)
