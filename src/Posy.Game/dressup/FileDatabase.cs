@@ -8,7 +8,7 @@ using Posy.Engine.Storage;
 /// (the desktop pauses when the window loses focus), when it quits, when the database is deactivated,
 /// and about a second after a change, so that a process that dies loses at most the last second.
 /// The first database of the run survives scene changes; later copies remove themselves.
-/// A file that cannot be read is moved aside as "SaveData.save.bad" and the game starts from an empty map.
+/// A file that cannot be read is kept aside under a name of its own and the game starts from an empty map.
 /// </summary>
 public sealed class FileDatabase : Component
 {
@@ -119,7 +119,7 @@ public sealed class FileDatabase : Component
         if (madeChanges && instance == this) SaveToFile(SAVE_FILE_NAME, atQuit);
     }
 
-    /// <summary>The map in the file; null for no file, an empty file or one that cannot be read (moved aside, with one log line).</summary>
+    /// <summary>The map in the file; null for no file, an empty file or one that cannot be read (kept aside, with one log line).</summary>
     private static Dictionary<string, SaveData>? ReadFile(string path)
     {
         var fileName = Path.GetFileName(path);
@@ -140,23 +140,26 @@ public sealed class FileDatabase : Component
             if (stream.Length > MaxFileBytes) problem = $"it is {stream.Length} bytes long";
             else if (SaveFileReader.Decode(stream, out problem) is { } map) return map;
         }
-        catch (IOException error) { problem = error.Message; }
-        catch (UnauthorizedAccessException error) { problem = error.Message; }
+        catch (Exception error)
+        {
+            // Whatever went wrong, the file may hold the real progress: it must not be written over.
+            problem = error.GetType().Name + ": " + error.Message;
+        }
         KeepAside(path, problem);
         return null;
     }
 
     private static void KeepAside(string path, string problem)
     {
-        var aside = path + ".bad";
+        var fileName = Path.GetFileName(path);
         try
         {
-            File.Move(path, aside, overwrite: true);
-            Log.Error($"Could not read {Path.GetFileName(path)} ({problem}); starting with no saved progress and keeping the file as {Path.GetFileName(aside)}.");
+            var aside = KeptAsideFiles.KeepAside(path);
+            Log.Error($"Could not read {fileName} ({problem}); starting with no saved progress and keeping the file as {aside}.");
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Could not read {Path.GetFileName(path)} ({problem}); starting with no saved progress. It could not be moved aside either: {error.Message}");
+            Log.Error($"Could not read {fileName} ({problem}); starting with no saved progress. It could not be moved aside either: {error.Message}");
         }
     }
 

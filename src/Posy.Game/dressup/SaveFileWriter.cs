@@ -111,7 +111,7 @@ public sealed class SaveFileWriter
         }
     }
 
-    private void WriteLoadoutList(int id, List<LoadoutSaveData> list)
+    private void WriteLoadoutList(int id, List<LoadoutSaveData?> list)
     {
         WriteClassHeader(id, LoadoutListTypeName, null,
             ("_items", Member.Class(nameof(LoadoutSaveData) + "[]")),

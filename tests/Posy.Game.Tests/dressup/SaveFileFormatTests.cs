@@ -104,7 +104,7 @@ public class SaveFileFormatTests
 
         var read = SaveFileReader.Decode(new MemoryStream(bytes), out _)!;
 
-        Assert.Equal([1, 2], ((CurrentLoadoutSaveData)read["CurrentLoadout"]).savedLoadouts[0].clothingIds);
+        Assert.Equal([1, 2], ((CurrentLoadoutSaveData)read["CurrentLoadout"]).savedLoadouts[0]!.clothingIds);
     }
 
     /// <summary>The offset of the "_size" value of the int list: the int list class record is followed by a reference (5 bytes), then _size.</summary>
@@ -117,6 +117,46 @@ public class SaveFileFormatTests
         for (var i = last; i + 4 <= bytes.Length; i++)
             if (BitConverter.ToInt32(bytes, i) == size && bytes[i - 5] == 9) return i;
         throw new InvalidOperationException("no list size found");
+    }
+
+    [Fact]
+    public void AMapThePlatformNeverFilledHasNoPairsAndReadsAsAnEmptyMap()
+    {
+        var read = SaveFileReader.Decode(new MemoryStream(CraftedSaveFiles.NeverFilledMap()), out var problem);
+
+        Assert.True(read != null, problem);
+        Assert.Empty(read);
+    }
+
+    /// <summary>Made inside the test: a file of a thousand bytes whose lengths ask for gigabytes.</summary>
+    private static byte[] Hostile(string shape) => shape switch
+    {
+        "outfit list of int.MaxValue nulls" => CraftedSaveFiles.OutfitListOfLength(int.MaxValue),
+        "outfit list of the largest array's nulls" => CraftedSaveFiles.OutfitListOfLength(0x7FFFFFC7),
+        "outfit list of 100 million nulls" => CraftedSaveFiles.OutfitListOfLength(100_000_000),
+        "int array of a billion" => CraftedSaveFiles.IntArrayOfLength(1 << 30),
+        "key of 2 GB" => CraftedSaveFiles.KeyOfLength(int.MaxValue),
+        "key of 100 MB" => CraftedSaveFiles.KeyOfLength(100_000_000),
+        _ => throw new ArgumentException(shape),
+    };
+
+    [Theory]
+    [InlineData("outfit list of int.MaxValue nulls")]
+    [InlineData("outfit list of the largest array's nulls")]
+    [InlineData("outfit list of 100 million nulls")]
+    [InlineData("int array of a billion")]
+    [InlineData("key of 2 GB")]
+    [InlineData("key of 100 MB")]
+    public void LengthsThatTheFileCannotHoldAreRefusedWithoutAllocatingThem(string shape)
+    {
+        var bytes = Hostile(shape);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        var read = SaveFileReader.Decode(new MemoryStream(bytes), out var problem);
+
+        Assert.Null(read);
+        Assert.NotEmpty(problem);
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 64 << 20, $"{shape}: allocated {(GC.GetAllocatedBytesForCurrentThread() - before) >> 20} MB");
     }
 
     internal static string Describe(IReadOnlyDictionary<string, SaveData> map) =>
