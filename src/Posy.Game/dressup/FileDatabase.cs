@@ -87,6 +87,7 @@ public sealed class FileDatabase : Component
     public void LoadFromFile(string fileName)
     {
         var path = SaveFilePath(fileName);
+        AtomicFile.RemoveLeftovers(path);
         var loaded = ReadFile(path);
         if (loaded == null) database.Clear();
         else database = loaded;

@@ -187,6 +187,19 @@ public class FileDatabaseTests
     }
 
     [Fact]
+    public void TemporaryFilesOfAnInterruptedSaveAreRemovedAtStart()
+    {
+        using var host = HeadlessHost.Start();
+        File.WriteAllBytes(SavePath, SaveFileWriter.Encode(Sample));
+        File.WriteAllBytes(SavePath + ".tmp-5e1f", SaveFileWriter.Encode(Sample)[..20]);
+
+        StartDatabase(host);
+
+        Assert.Equal([SavePath], SaveFilesBeside());
+        Assert.NotEmpty(FileDatabase.database);
+    }
+
+    [Fact]
     public void QuitWritesPendingChanges()
     {
         using var host = HeadlessHost.Start();
