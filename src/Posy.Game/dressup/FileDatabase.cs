@@ -21,6 +21,9 @@ public sealed class FileDatabase : Component
     public const float AutosaveSeconds = 1f;
 
     private static Action[] dataLoaded = [];
+
+    // The library the file read at start named its record kinds by; written again so that file stays readable by what wrote it.
+    private static string? fileLibrary;
     private float lastWrite = float.NegativeInfinity;
 
     public static Dictionary<string, SaveData> database = new();
@@ -88,6 +91,7 @@ public sealed class FileDatabase : Component
     {
         var path = SaveFilePath(fileName);
         AtomicFile.RemoveLeftovers(path);
+        fileLibrary = null;
         var loaded = ReadFile(path);
         if (loaded == null) database.Clear();
         else database = loaded;
@@ -105,7 +109,7 @@ public sealed class FileDatabase : Component
         lastWrite = Time.RealtimeSinceStartup;
         try
         {
-            AtomicFile.WriteAllBytes(SaveFilePath(fileName), SaveFileWriter.Encode(database));
+            AtomicFile.WriteAllBytes(SaveFilePath(fileName), SaveFileWriter.Encode(database, fileLibrary));
             madeChanges = false;
             WriteFailures.Succeeded(fileName);
         }
@@ -139,7 +143,11 @@ public sealed class FileDatabase : Component
                 return null;
             }
             if (stream.Length > MaxFileBytes) problem = $"it is {stream.Length} bytes long";
-            else if (SaveFileReader.Decode(stream, out problem) is { } map) return map;
+            else if (SaveFileReader.Decode(stream, out problem, out var library) is { } map)
+            {
+                fileLibrary = library;
+                return map;
+            }
         }
         catch (Exception error)
         {
@@ -167,6 +175,7 @@ public sealed class FileDatabase : Component
     private static void ResetForTests()
     {
         dataLoaded = [];
+        fileLibrary = null;
         database = new Dictionary<string, SaveData>();
         madeChanges = false;
         instance = null;

@@ -1,3 +1,4 @@
+using System.Formats.Nrbf;
 using Posy.Engine.Core;
 using Posy.Engine.Headless;
 using System.Text;
@@ -197,6 +198,26 @@ public class FileDatabaseTests
 
         Assert.Equal([SavePath], SaveFilesBeside());
         Assert.NotEmpty(FileDatabase.database);
+    }
+
+    [Theory]
+    [InlineData("Assembly-CSharp, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null")]
+    [InlineData(null)]
+    public void ARewrittenFileNamesItsRecordsByTheLibraryOfTheFileThatWasRead(string? library)
+    {
+        using var host = HeadlessHost.Start();
+        if (library != null) File.WriteAllBytes(SavePath, SaveFileWriter.Encode(Sample, library));
+        StartDatabase(host);
+        FileDatabase.AddOrUpdateEntry("7", new BackgroundObjectSaveData { isBought = true });
+
+        host.Runtime.Pause(true);
+
+        using var file = File.OpenRead(SavePath);
+        var root = (ClassRecord)NrbfDecoder.Decode(file);
+        var expected = library ?? SaveFileWriter.GameLibrary;
+        Assert.Equal(expected, root.TypeName.GetGenericArguments()[1].AssemblyName!.FullName);
+        var pairs = ((SZArrayRecord<SerializationRecord>)root.GetArrayRecord("KeyValuePairs")!).GetArray().Cast<ClassRecord>();
+        Assert.All(pairs, p => Assert.Equal(expected, p.GetClassRecord("value")!.TypeName.AssemblyName!.FullName));
     }
 
     [Fact]
