@@ -116,11 +116,15 @@ public sealed class CurrentLoadout : Component
         foreach (var slot in allLocalLoadouts.GetList())
         {
             var outfit = slot.loadout;
-            // Ids this run cannot resolve go first, so that what the player puts on now wins over them.
-            var saved = new LoadoutSaveData { backgroundId = outfit.background?.Id ?? outfit.unresolvedBackgroundId };
+            // Only what the player owns is stored; a background or an item being tried on is only shown.
+            // Ids this run cannot resolve are stored again, first, so that what the player puts on now wins over them.
+            var saved = new LoadoutSaveData
+            {
+                backgroundId = outfit.background is { } background && background.IsBought() ? background.Id : outfit.unresolvedBackgroundId,
+            };
             saved.clothingIds.AddRange(outfit.unresolvedClothingIds);
             foreach (var item in outfit.clothes)
-                if (item != null) saved.clothingIds.Add(item.Id);
+                if (item != null && item.IsBought()) saved.clothingIds.Add(item.Id);
             data.savedLoadouts.Add(saved);
         }
         FileDatabase.AddOrUpdateEntry(ID, data);
