@@ -176,8 +176,8 @@ public class CurrentLoadoutTests
         Assert.True(FileDatabase.madeChanges, "the switch is marked for saving");
         var file = (CurrentLoadoutSaveData)SaveFileReader.Decode(new MemoryStream(run.PauseAndReadSaveFile()), out _)![CurrentLoadout.ID];
         Assert.Equal(2, file.currentLoadoutIndex);
-        Assert.Equal(0, file.savedLoadouts[2].backgroundId);
-        Assert.Equal([7], file.savedLoadouts[2].clothingIds);
+        Assert.Equal(0, file.savedLoadouts[2]!.backgroundId);
+        Assert.Equal([7], file.savedLoadouts[2]!.clothingIds);
     }
 
     public static TheoryData<string> BusRequests => new() { "clothes", "slot", "background", "reload", "database load" };
@@ -203,7 +203,7 @@ public class CurrentLoadoutTests
         }
 
         Assert.Equal(0, run.Outfits.data.currentLoadoutIndex);
-        Assert.NotEqual(42, run.Outfits.data.savedLoadouts[0].backgroundId);
+        Assert.NotEqual(42, run.Outfits.data.savedLoadouts[0]!.backgroundId);
         // A database load also empties the slots themselves (each slot loads its own entry).
         if (request != "database load") Assert.Equal(["blouse_white", "skirt_blue", "hair_ponytail"], run.catalogue.Slot(0).loadout.clothes.Names());
         Assert.Null(run.catalogue.Slot(0).loadout.background);
