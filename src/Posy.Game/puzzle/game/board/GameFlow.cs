@@ -16,7 +16,7 @@ public sealed class GameFlow(GameBoard board) : IGameScene
     /// <summary>Raised once per attempt, half a second after the level is won.</summary>
     public event Action? WinPopupRequested;
 
-    /// <summary>Raised half a second after the limit ran out with goals left.</summary>
+    /// <summary>Raised when the limit ran out with goals left: half a second later, once the board is at rest.</summary>
     public event Action? NoMovesOrTimePopupRequested;
 
     public event Action<ComplimentType>? ComplimentShown;
@@ -45,7 +45,7 @@ public sealed class GameFlow(GameBoard board) : IGameScene
                 break;
             case EndGameOutcome.EndAndOfferMore:
                 EndGame();
-                board.StartCoroutine(AfterDelay(() => NoMovesOrTimePopupRequested?.Invoke()));
+                board.StartCoroutine(OfferMoreOnceAtRest());
                 break;
         }
     }
@@ -83,6 +83,20 @@ public sealed class GameFlow(GameBoard board) : IGameScene
         winPopupOpened = true;
         WinPopupRequested?.Invoke();
     }));
+
+    /// <summary>
+    /// The clock can run out while a swap or a cascade is still going; what that turn does decides the level.
+    /// Goals met by then win (the board's own check at rest asks for the win popup), otherwise more is offered.
+    /// </summary>
+    private System.Collections.IEnumerator OfferMoreOnceAtRest()
+    {
+        yield return new WaitForSeconds(GameplayConstants.EndGamePopupDelay);
+        yield return new WaitUntil(() => BoardAtRest);
+        if (board.level != null && EndGameDecision.GoalsComplete(board.level, board.gameState)) OpenWinPopup();
+        else NoMovesOrTimePopupRequested?.Invoke();
+    }
+
+    private bool BoardAtRest => board.inputLocked == 0 && board.runningGravityRounds == 0 && !board.currentlySwapping && !board.CurrentlyAwarding;
 
     private static System.Collections.IEnumerator AfterDelay(Action then)
     {
