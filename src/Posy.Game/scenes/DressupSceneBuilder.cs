@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brixel.Game.Common;
 using Posy.Engine.Core;
 using Posy.Engine.Tweening;
 using Posy.Engine.UI;
@@ -20,6 +21,7 @@ public static class DressupSceneBuilder
 
     public static void Build()
     {
+        Loader.Place();
         var catalogue = DressupContent.Ensure().catalogue;
         var camera = DressupStageBuilder.Camera();
         var curtainCanvas = CanvasRoot("CurtainCanvas", CurtainSortingOrder);

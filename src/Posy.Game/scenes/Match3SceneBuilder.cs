@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brixel.Core;
+using Brixel.Game.Common;
 using Brixel.Game.Scenes;
 using Posy.Engine.Cameras;
 using Posy.Engine.Content;
@@ -27,6 +28,7 @@ public static class Match3SceneBuilder
 
     public static void Build()
     {
+        Loader.Place();
         TileArt.Use(path => Art.Sprite(path));
 
         var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
