@@ -40,8 +40,8 @@ public sealed class GameScene : BaseScene
     /// <summary>Called each time the board has been built for a level (the camera is fitted by then).</summary>
     public Action<GameBoard>? boardLoaded;
 
-    /// <summary>The level played when no puzzle manager says which (a scene opened on its own, as in tests).</summary>
-    public int fallbackLevel = 1;
+    /// <summary>A level to play instead of the player's next one; it becomes the next one.</summary>
+    public int? requestedLevel;
 
     private GameFlow flow = null!;
     private StartGamePopup? startPopup;
@@ -68,7 +68,9 @@ public sealed class GameScene : BaseScene
     protected override void Start()
     {
         gameBoard.InitializeObjectPools();
-        gameBoard.levelToLoad = PuzzleMatchManager.instance?.levelToLoad ?? fallbackLevel;
+        var manager = PuzzleMatchManager.instance;
+        if (manager != null && requestedLevel is { } requested) manager.levelToLoad = requested;
+        gameBoard.levelToLoad = manager?.levelToLoad ?? requestedLevel ?? 1;
         if (!gameBoard.LoadLevel())
         {
             LevelCouldNotBeLoaded();
