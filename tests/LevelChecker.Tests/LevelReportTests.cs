@@ -6,13 +6,14 @@ public class LevelReportTests
     public void Win_rate_and_moves_left_count_the_won_plays()
     {
         var report = new LevelReport(3, timeLimited: false);
-        report.Add(new PlayResult(true, 4, 10, false));
-        report.Add(new PlayResult(true, 2, 12, false));
-        report.Add(new PlayResult(false, 0, 15, false));
-        report.Add(new PlayResult(false, 0, 15, false));
+        report.Add(new PlayResult(true, 4, 10, false, 1200));
+        report.Add(new PlayResult(true, 2, 12, false, 1800));
+        report.Add(new PlayResult(false, 0, 15, false, 300));
+        report.Add(new PlayResult(false, 0, 15, false, 400));
 
         Assert.Equal(0.5, report.WinRate);
         Assert.Equal(3.0, report.MeanLimitLeftOnWins);
+        Assert.Equal(1500.0, report.MeanScoreOnWins);
         Assert.Equal(52, report.TotalMoves);
         Assert.True(report.Healthy);
     }

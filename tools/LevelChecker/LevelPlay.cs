@@ -74,7 +74,7 @@ public sealed class LevelPlay : IDisposable
     }
 
     private PlayResult Result(int moves, bool stuck) =>
-        new(controller.outcome == true, Math.Max(0, limitAtEnd ?? Board.currentLimit), moves, stuck);
+        new(controller.outcome == true, Math.Max(0, limitAtEnd ?? Board.currentLimit), moves, stuck, Board.gameState.score);
 
     /// <summary>Steps until no swap, fall or cascade runs; false when that never happens.</summary>
     private bool WaitForRest()

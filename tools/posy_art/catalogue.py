@@ -14,9 +14,21 @@ INTERNAL = {
     'Dress': ['Dress', 'Blouse', 'TShirt', 'Skirt', 'Pants', 'Shorts'],
 }
 
-CATEGORIES = [  # id, name, price
-    (1001, 'everyday', {'lock': 'Free'}), (1002, 'party', {'lock': 'Coins', 'coins': 50}), (1003, 'summer', {'lock': 'Free'}),
-    (1004, 'winter', {'lock': 'Ads'}), (1005, 'sport', {'lock': 'Free'}), (1006, 'fairytale', {'lock': 'Diamonds', 'diamonds': 5}),
+# Prices are set against what the puzzle pays: a won level pays its score in stars and a few diamonds
+# (rewardedDiamondsForLevel in game_configuration.json, 2). The level checker's mean winning score over
+# the first twenty levels, the stretch a child plays first, is about 2000 stars.
+STARS_PER_WON_LEVEL = 2000
+
+
+def stars_for(relative):
+    """Stars for an item priced 30 (cheap) to 150 (dear) in the clothes table: one to two won levels, in steps of 250."""
+    stars = STARS_PER_WON_LEVEL * (1 + (relative - 30) / 120)
+    return int(round(stars / 250.0)) * 250
+
+
+CATEGORIES = [  # id, name, price: a locked category costs about four won levels
+    (1001, 'everyday', {'lock': 'Free'}), (1002, 'party', {'lock': 'Coins', 'coins': 4 * STARS_PER_WON_LEVEL}), (1003, 'summer', {'lock': 'Free'}),
+    (1004, 'winter', {'lock': 'Ads'}), (1005, 'sport', {'lock': 'Free'}), (1006, 'fairytale', {'lock': 'Diamonds', 'diamonds': 8}),
     (1007, 'pyjamas', {'lock': 'Free'}), (1008, 'accessories', {'lock': 'Free'}),
 ]
 
@@ -26,7 +38,7 @@ INITIAL = ['tshirt_star_red', 'shorts_denim_blue', 'sneakers_red']
 def price(p):
     lock, coins, diamonds = p
     if lock == 'Coins':
-        return {'lock': 'Coins', 'coins': coins}
+        return {'lock': 'Coins', 'coins': stars_for(coins)}
     if lock == 'Diamonds':
         return {'lock': 'Diamonds', 'diamonds': diamonds}
     return {'lock': lock}

@@ -169,7 +169,7 @@ public sealed class AudioSource : Component
         return voice;
     }
 
-    private float EffectiveVolume() => muteField ? 0f : volumeField * AudioListener.volume;
+    private float EffectiveVolume() => muteField || AudioListener.mute ? 0f : volumeField * AudioListener.volume;
 
     private void ApplyVolume()
     {

@@ -4,13 +4,17 @@ using Posy.Engine.Platform;
 namespace Posy.Engine.Headless;
 
 /// <summary>A voice that plays nothing but advances its position with the game clock.</summary>
-public sealed class SilentVoice(float length) : IAudioVoice
+public sealed class SilentVoice(float length, string path = "", Action<SilentVoice>? onDispose = null) : IAudioVoice
 {
+    private bool disposed;
     private float startedAt;
     private float pausedPosition;
     private bool playing;
 
     public float Length { get; } = length;
+
+    /// <summary>The sound file it was opened from.</summary>
+    public string Path { get; } = path;
 
     /// <summary>Reading it notices a clip that has reached its end.</summary>
     public bool IsPlaying
@@ -61,5 +65,11 @@ public sealed class SilentVoice(float length) : IAudioVoice
         playing = false;
     }
 
-    public void Dispose() => Stop();
+    public void Dispose()
+    {
+        Stop();
+        if (disposed) return;
+        disposed = true;
+        onDispose?.Invoke(this);
+    }
 }

@@ -64,10 +64,14 @@ public sealed class CurrentLoadout : Component
         if (instance == this) instance = null;
     }
 
-    /// <summary>The current outfit wears exactly this list from now on (the list itself is kept).</summary>
+    /// <summary>
+    /// The current outfit wears this list from now on (the list itself is kept), less any item the
+    /// player is only trying on: the character reports everything it wears, owned or not.
+    /// </summary>
     public void OnRequestedClothingLoadoutChange(List<ClothingObject?> add)
     {
         if (Current is not { } slot) return;
+        add.RemoveAll(IsTriedOn);
         slot.loadout.clothes = add;
         SaveData();
     }
@@ -145,6 +149,10 @@ public sealed class CurrentLoadout : Component
             var outfit = slots[i].loadout;
             outfit.background = allBackgrounds.Find(b => b.Id == saved.backgroundId);
             outfit.clothes = saved.clothingIds.Select(id => allClothes.Find(c => c.Id == id)).ToList();
+            // Files written by earlier versions may hold items that were only tried on.
+            outfit.clothes.RemoveAll(IsTriedOn);
         }
     }
+
+    private static bool IsTriedOn(ClothingObject? item) => item != null && !item.IsBought();
 }

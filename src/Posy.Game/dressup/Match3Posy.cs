@@ -48,7 +48,8 @@ public class Match3Posy : PosyCharacter
     {
         var slot = CurrentLoadout.CurrentLoadoutObject;
         if (slot == null) return;
-        LoadWholeSkin(slot.loadout.clothes);
+        // Before the dress-up scene has stored a first outfit she wears her initial clothes, as she does there.
+        LoadWholeSkin(slot.loadout.clothes.Count > 0 ? slot.loadout.clothes : initialClothes.Cast<ClothingObject?>().ToList());
         EventManager.RequestNewBackground(slot.loadout.background);
     }
 }

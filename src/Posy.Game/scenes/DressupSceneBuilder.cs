@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brixel.Core;
 using Brixel.Game.Common;
 using Posy.Engine.Core;
 using Posy.Engine.Tweening;
@@ -23,6 +24,7 @@ public static class DressupSceneBuilder
     {
         Loader.Place();
         var catalogue = DressupContent.Ensure().catalogue;
+        GameAudioBuilder.Ensure();
         var camera = DressupStageBuilder.Camera();
         var curtainCanvas = CanvasRoot("CurtainCanvas", CurtainSortingOrder);
         var curtain = Curtain(curtainCanvas.transform);
@@ -30,6 +32,8 @@ public static class DressupSceneBuilder
         DressupStageBuilder.Character(catalogue);
 
         var canvas = CanvasRoot("Canvas", InterfaceSortingOrder);
+        // The scene's popup host: popups open on top of the interface canvas.
+        new GameObject(Name, canvas.transform.Parent).AddComponent<BaseScene>().canvas = canvas.GetComponent<Canvas>()!;
         TopBarBuilder.Build(canvas.transform);
         TrayBuilder.Build(canvas.transform, catalogue);
         // Kept free above the tray for the buy button, which comes with the puzzle's economy.

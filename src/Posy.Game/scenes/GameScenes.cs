@@ -1,3 +1,4 @@
+using Brixel.Game.Scenes;
 using Posy.Engine.Core;
 
 /// <summary>Every scene of the game, registered by name; the desktop starts in <see cref="First"/>.</summary>
@@ -11,5 +12,6 @@ public static class GameScenes
         SceneManager.Register(DemoScene.Name, DemoScene.Build);
         SceneManager.Register(Match3SceneBuilder.Name, Match3SceneBuilder.Build);
         SceneManager.Register(DressupSceneBuilder.Name, DressupSceneBuilder.Build);
+        PopupBuilders.RegisterAll();
     }
 }

@@ -32,15 +32,15 @@ public static class Match3SceneBuilder
 
     public static void Build()
     {
-        TileArt.Use(path => Art.Sprite(path));
         Loader.Place();
+        GameAudioBuilder.Ensure();
+        TileArt.Use(path => Art.Sprite(path));
 
         var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         cameraObject.transform.Position = new Vector3(0, 0, -10);
         var camera = cameraObject.AddComponent<Camera>();
         camera.orthographic = true;
         camera.backgroundColor = Color.FromHex("#ffd6f0");
-        cameraObject.AddComponent<BoardSoundPlayer>();
 
         var background = new GameObject("Background").AddComponent<SpriteRenderer>();
         background.sprite = TileArt.Sprite("background");

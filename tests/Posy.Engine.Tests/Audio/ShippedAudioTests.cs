@@ -28,6 +28,7 @@ public class ShippedAudioTests
     [InlineData("Rain")]
     [InlineData("ButtonClick")]
     [InlineData("Whoosh")]
+    [InlineData("ReachedGoal")]
     public void EachEffectIsAShortMonoWave(string name)
     {
         var info = Read(name + ".wav");
@@ -35,9 +36,8 @@ public class ShippedAudioTests
     }
 
     [Theory]
-    [InlineData("Music/DressupIntro", false)]
+    [InlineData("Music/Intro", false)]
     [InlineData("Music/DressupLoop", true)]
-    [InlineData("Music/Match3Intro", false)]
     [InlineData("Music/Match3Loop", true)]
     [InlineData("Music/Transition", false)]
     [InlineData("Rain", true)]

@@ -93,8 +93,8 @@ public class CurrentLoadoutTests
         using (var many = DressupRun.Start(Saved(0, outfits)))
             Assert.Equal(4, many.Stored.savedLoadouts.Count);
 
-        using var few = DressupRun.Start(Saved(0, new LoadoutSaveData { clothingIds = [9] }));
-        Assert.Equal(["hair_bun"], few.catalogue.Slot(0).loadout.clothes.Names());
+        using var few = DressupRun.Start(Saved(0, new LoadoutSaveData { clothingIds = [7] }));
+        Assert.Equal(["dress_sun"], few.catalogue.Slot(0).loadout.clothes.Names());
         Assert.Empty(few.catalogue.Slot(3).loadout.clothes);
         Assert.Equal(4, few.Stored.savedLoadouts.Count);
     }
@@ -114,6 +114,34 @@ public class CurrentLoadoutTests
         EventManager.RequestReloadLoadout();
 
         Assert.Equal(["blouse_white", "skirt_blue", "hair_ponytail"], run.posy.Worn);
+    }
+
+    [Fact]
+    public void ALockedItemTriedOnBeforeABoughtOneIsNeitherStoredNorWornAfterARestart()
+    {
+        byte[] file;
+        using (var first = DressupRun.Start())
+        {
+            EventManager.RequestNewClothing(first.Item("blouse_red"));
+            EventManager.RequestNewClothing(first.Item("hair_ponytail"));
+
+            Assert.Equal([4, 8], first.Stored.savedLoadouts[0].clothingIds);
+            Assert.Equal(["skirt_blue", "hair_ponytail"], first.catalogue.Slot(0).loadout.clothes.Names());
+            file = first.PauseAndReadSaveFile();
+        }
+
+        using var second = DressupRun.Start(file);
+
+        Assert.Equal(["blouse_white", "skirt_blue", "hair_ponytail"], second.posy.Worn);
+    }
+
+    [Fact]
+    public void ASaveFileHoldingALockedItemLoadsWithoutIt()
+    {
+        using var run = DressupRun.Start(Saved(0, new LoadoutSaveData { clothingIds = [3, 4, 8] }));
+
+        Assert.Equal(["blouse_white", "skirt_blue", "hair_ponytail"], run.posy.Worn);
+        Assert.DoesNotContain(3, run.Stored.savedLoadouts[0].clothingIds);
     }
 
     [Fact]
@@ -229,9 +257,9 @@ public class CurrentLoadoutTests
     {
         using var run = DressupRun.Start();
 
-        EventManager.RequestClothingLoadoutChange([null, run.Item("skirt_pink"), null, run.Item("blouse_white")]);
+        EventManager.RequestClothingLoadoutChange([null, run.Item("dress_sun"), null, run.Item("blouse_white")]);
 
-        Assert.Equal([5, 2], run.Stored.savedLoadouts[0].clothingIds);
+        Assert.Equal([7, 2], run.Stored.savedLoadouts[0].clothingIds);
     }
 
     [Fact]

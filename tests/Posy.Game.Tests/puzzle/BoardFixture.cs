@@ -26,11 +26,14 @@ internal sealed class BoardFixture : IDisposable
     {
         Host = HeadlessHost.Start(screenWidth, screenHeight);
         Posy.Engine.Core.Random.Seed(seed);
-        BoardSounds.Played += (sound, _) => Sounds.Add(sound);
+        GameAudioBuilder.Ensure();
+        SoundManager.SoundStarted += Sounds.Add;
         var cameraObject = new GameObject("Camera") { tag = Camera.MainCameraTag };
         cameraObject.transform.Position = new Vector3(0, 0, -10);
         Camera = cameraObject.AddComponent<Camera>();
         Board = BoardBuilder.Build(Camera);
+        // The board hands its sounds over when it starts; these tests act before its first frame.
+        SoundManager.AddSounds(Board.gameSounds);
         Board.InitializeObjectPools();
         Flow = new GameFlow(Board);
         Board.gameScene = Flow;

@@ -53,12 +53,13 @@ internal sealed class PuzzleRun : IDisposable
 
     public T? Top<T>() where T : Popup => Scene.currentPopups.Count == 0 ? null : Scene.currentPopups.Peek().GetComponent<T>();
 
-    /// <summary>Waits for the popup's opening animation, then presses its button of that name as a finger would.</summary>
+    /// <summary>Waits for the topmost popup's opening animation, then presses its button of that name as a finger would.</summary>
     public void Press(string buttonName)
     {
         Host.Seconds(1f);
-        var button = GameObject.FindObjectsOfType<Button>().FirstOrDefault(b => b.name == buttonName && b.gameObject.activeInHierarchy)
-            ?? throw new InvalidOperationException("no button " + buttonName);
+        var popup = Scene.currentPopups.Count > 0 ? Scene.currentPopups.Peek() : throw new InvalidOperationException("no popup is open");
+        var button = popup.GetComponentsInChildren<Button>().FirstOrDefault(b => b.name == buttonName)
+            ?? throw new InvalidOperationException($"{popup.name} has no button {buttonName}");
         Tap(button.GetComponent<RectTransform>()!);
     }
 

@@ -26,6 +26,7 @@ public static class Effects
         ["Rain"] = Rain,
         ["ButtonClick"] = ButtonClick,
         ["Whoosh"] = Whoosh,
+        ["ReachedGoal"] = ReachedGoal,
     };
 
     private static double Hz(int note) => Pitch.Hz(note);
@@ -211,5 +212,17 @@ public static class Effects
         var t = New();
         t.Add(0, Instruments.NoiseSweep(300, 3000, 0.3, new Envelope(0.12, 0.12, 0, 0.05), 31), 0.8f);
         return Finish(t, 0.45, 0.5f);
+    }
+
+    // A goal met: two rising chimes over a warm chord, brighter than a collectable and shorter than a compliment.
+    private static Track ReachedGoal()
+    {
+        var t = New();
+        t.Add(0, Instruments.Marimba(Hz(79), 0.25), 0.45f);
+        t.Add(0, Instruments.Bell(Hz(91), 0.3), 0.3f);
+        t.Add(0.11, Instruments.Marimba(Hz(84), 0.3), 0.45f);
+        t.Add(0.11, Instruments.Bell(Hz(96), 0.45), 0.35f);
+        t.Add(0.11, Instruments.Pad([Hz(72), Hz(76), Hz(79)], 0.3), 0.25f);
+        return Finish(t, 0.8, 0.6f);
     }
 }

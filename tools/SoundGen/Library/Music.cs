@@ -5,7 +5,8 @@ namespace Posy.SoundGen.Library;
 /// <summary>
 /// The tunes: a calm one for dressing up (C major, 120 beats a minute, mallets and bells over a pad)
 /// and a bouncier one for the puzzle (G major, 132 beats a minute, plucked strings, a soft drum).
-/// Each has a two-bar intro and an eight-bar loop; the sting is the little flourish between scenes.
+/// Each has an eight-bar loop; the two-bar intro plays on the start screen, and the sting is the little
+/// flourish between loops.
 /// </summary>
 public static class Music
 {
@@ -59,7 +60,7 @@ public static class Music
         return Loop(score, bars);
     }
 
-    public static Track DressupIntro()
+    public static Track Intro()
     {
         var score = new Score(120, 2 * BeatsPerBar);
         score.Chords([[60, 64, 67], [55, 59, 62]], BeatsPerBar, 0.3f);
@@ -79,16 +80,6 @@ public static class Music
         score.Pattern(0, bars * BeatsPerBar, 2, _ => Instruments.SoftKick(), 0.5f);
         score.Pattern(0, bars * BeatsPerBar, 0.5, step => step % 2 == 1 ? Instruments.Shaker((uint)step + 101) : Instruments.Shaker((uint)step + 101, 0.015), 0.14f);
         return Loop(score, bars);
-    }
-
-    public static Track PuzzleIntro()
-    {
-        var score = new Score(132, 2 * BeatsPerBar);
-        score.Chords([[67, 71, 74], [62, 66, 69]], BeatsPerBar, 0.2f);
-        int[] run = [67, 71, 74, 79, 74, 71, 74, 79, 62, 66, 69, 74, 78, 81, 78, 74];
-        score.Melody(run.Select((note, i) => (i * 0.5, 0.5, note)), (hz, held) => Instruments.Pluck(hz, held + 0.3, (uint)hz + 7), 0.5f);
-        score.Pattern(4, 8, 1, _ => Instruments.SoftKick(), 0.45f);
-        return Intro(score);
     }
 
     /// <summary>A harp-like sweep up to a bright chord, about two seconds.</summary>

@@ -46,6 +46,8 @@ public sealed class BackgroundController : Component
             Show(background);
             return;
         }
+        // A swap still waiting behind the curtain would put back what was asked for before.
+        if (transitionCanvasController.onComplete != null) transitionCanvasController.onComplete = () => SwapTo(null);
         currentBackground?.SetActive(false);
         Show(initial);
     }

@@ -32,6 +32,7 @@ public sealed class ClothesPicker : PickerPanel
         TabRow.gameObject.SetActive(true);
         if (obj is ClothingList clothingList)
         {
+            RewindTabRow();
             CreateClotheTypeButtons(clothingList);
             AppearClothingTypeButtons();
         }
@@ -186,14 +187,40 @@ public sealed class ClothesPicker : PickerPanel
         foreach (var tab in typeButtons.Values) ShowHighlight(tab);
         var row = clotheTypesScrollView;
         Tween.Cancel(row.gameObject);
-        if (current != null && typeButtons.TryGetValue(current, out var shown))
+        if (current != null && typeButtons.TryGetValue(current, out var shown) && ScrollToShow(shown) is { } target)
         {
-            var width = TabRow.rect.width;
-            var target = width > 0 ? shown.transform.LocalPosition.X / width : 0;
             Tween.Value(row.gameObject, row.horizontalNormalizedPosition, target, simulatedScrollingSpeed, v => row.horizontalNormalizedPosition = v)
                 .SetEase(Ease.InOutQuad);
         }
         EventManager.FocusedClothingTypeChanged(current?.ExternalType ?? ClothingType.None);
+    }
+
+    /// <summary>
+    /// The row's scroll position that shows the whole tab, or none when it is whole on screen already:
+    /// scrolling after every press would move another tab under the finger.
+    /// </summary>
+    private float? ScrollToShow(ContentButton tab)
+    {
+        Canvas.ForceUpdateCanvases();
+        var view = clotheTypesScrollView.viewport ?? (RectTransform)clotheTypesScrollView.transform;
+        var hidden = TabRow.rect.width - view.rect.width;
+        if (hidden <= 0) return null;
+        var shownFrom = -TabRow.anchoredPosition.X;
+        var left = tab.rectTransform.LocalPosition.X + tab.rectTransform.rect.xMin;
+        var right = tab.rectTransform.LocalPosition.X + tab.rectTransform.rect.xMax;
+        float scrolled;
+        if (left < shownFrom) scrolled = left;
+        else if (right > shownFrom + view.rect.width) scrolled = right - view.rect.width;
+        else return null;
+        return Math.Clamp(scrolled / hidden, 0, 1);
+    }
+
+    /// <summary>A category opens with its first tabs in view, wherever the last one left the row.</summary>
+    private void RewindTabRow()
+    {
+        Tween.Cancel(clotheTypesScrollView.gameObject);
+        clotheTypesScrollView.StopMovement();
+        TabRow.anchoredPosition = TabRow.anchoredPosition with { X = 0 };
     }
 
     private void ShowHighlight(ContentButton tab)

@@ -76,7 +76,19 @@ public sealed class PanelScroller : Component
         UiTween.MoveAnchored(rectTransform, startingAnchoredPosition, moveTimeOutro).SetEase(animationCurve).OnComplete(() => onComplete?.Invoke());
     }
 
-    private void OnPlayButtonClicked(bool initial) => Appear(() => SwitchToPanel(PickerPanelType.Category, null));
+    /// <summary>
+    /// The rise counts as the switch to the categories: a tray button pressed meanwhile is dropped, as
+    /// during any switch, so that neither its highlight nor its panel wins over the categories.
+    /// </summary>
+    private void OnPlayButtonClicked(bool initial)
+    {
+        animationState.inAnAnimation = true;
+        Appear(() =>
+        {
+            animationState.inAnAnimation = false;
+            SwitchToPanel(PickerPanelType.Category, null);
+        });
+    }
 
     private void OnRequestedNewPickerPanel(PickerPanelType type, object? obj) => SwitchToPanel(type, obj);
 

@@ -41,6 +41,7 @@ public class PickerPanel : Component
 
     public virtual void Deactivate(Action? onComplete, PanelSide moveToSide)
     {
+        StopPresses();
         var duration = TakeOverRunningMove(moveOutTimer);
         var target = moveToSide == PanelSide.Left
             ? new Vector3(-scrollableContent.rect.width, 0, 0)
@@ -59,6 +60,12 @@ public class PickerPanel : Component
                 : new Vector3(ParentWidth, 0, 0);
         }
         StartMove(Vector3.Zero, duration, onComplete);
+    }
+
+    /// <summary>Buttons on their way out take no presses: a tap on them would act on a panel that is leaving.</summary>
+    private void StopPresses()
+    {
+        foreach (var button in scrollableContent.gameObject.GetComponentsInChildren<ContentButton>()) button.button.interactable = false;
     }
 
     public virtual void SideOfPanelReached(PanelSide side) { }

@@ -1,4 +1,5 @@
 using Brixel.Game.Common;
+using Brixel.Game.Popups;
 using Posy.Engine.Core;
 using Posy.Engine.Logging;
 using Posy.Engine.Storage;

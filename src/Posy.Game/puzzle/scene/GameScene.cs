@@ -148,7 +148,7 @@ public sealed class GameScene : BaseScene
     public void OpenNoMovesOrTimePopup()
     {
         posy?.OnLevelLost();
-        if (!AdServices.CanShowAd(AdLocation.REWARD_COINS))
+        if (!AdServices.CanShowAd(AdLocation.KEYWORD_REWARD_COINS))
         {
             OpenLosePopup();
             return;
@@ -184,11 +184,22 @@ public sealed class GameScene : BaseScene
         BoardReady();
     }
 
-    /// <summary>The pause button and the back key: close the topmost popup, or offer to leave the level.</summary>
+    /// <summary>
+    /// The pause button and the back key: offer to leave the level, or step back from the topmost popup. Closing
+    /// the end-of-level popups would leave a finished board with nothing to do, so there "back" is their own way
+    /// out: home from the win or lose popup, the loss from the out-of-moves offer.
+    /// </summary>
     public void OnPauseButtonPressed()
     {
-        if (HasOpenPopup) CloseCurrentPopup();
-        else OpenPopup<ExitGamePopup>(PopupTemplates.PathOf<ExitGamePopup>());
+        if (!HasOpenPopup)
+        {
+            OpenPopup<ExitGamePopup>(PopupTemplates.PathOf<ExitGamePopup>());
+            return;
+        }
+        var top = currentPopups.Peek();
+        if (top.GetComponent<EndGamePopup>() is { } endGame) endGame.OnHomeButtonPressed();
+        else if (top.GetComponent<NoMovesOrTimePopup>() is { } offer) offer.OnExitButtonPressed();
+        else CloseCurrentPopup();
     }
 
     /// <summary>Arms a booster (its button checked the stock): the next tap on the board uses it. Refused during a turn.</summary>

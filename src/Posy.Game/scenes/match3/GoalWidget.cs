@@ -42,7 +42,7 @@ public sealed class GoalWidget
             reached = true;
             tick.gameObject.SetActive(true);
             amount.gameObject.SetActive(false);
-            BoardSounds.Play("ReachedGoal");
+            SoundManager.PlaySound("ReachedGoal");
         }
         amount.text = AmountText(count);
     }

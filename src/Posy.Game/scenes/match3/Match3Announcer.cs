@@ -25,6 +25,6 @@ public sealed class Match3Announcer : Component
         if (compliment == null) return;
         var renderer = compliment.GetComponent<SpriteRenderer>();
         if (renderer != null) renderer.sprite = TileArt.Sprite(TileArt.Compliment(type));
-        BoardSounds.Play("ComplimentText");
+        SoundManager.PlaySound("ComplimentText");
     }
 }

@@ -94,6 +94,25 @@ public class BackgroundControllerTests
         Assert.Equal(0, Curtain(run).color.a);
     }
 
+    [Fact]
+    public void LeavingThePanelDuringTheFadeToALockedBackgroundEndsOnTheInitialOne()
+    {
+        using var run = DressupSceneRun.Start();
+        run.PlayAndSettle();
+        run.Tap("BackgroundsButton");
+        run.Settle();
+
+        run.Tap("background_beach");
+        run.host.Seconds(0.2f);
+        run.Tap("CategoriesButton");
+        run.Settle();
+
+        Assert.Same(run.Stage.initial, run.Stage.current);
+        Assert.Single(run.Stage.backgroundPool.Values, o => o.activeSelf);
+        Assert.True(run.Stage.currentBackground!.activeSelf);
+        Assert.Equal(0, Curtain(run).color.a, 3);
+    }
+
     /// <summary>How many times the curtain became opaque.</summary>
     private static int Rises(List<float> alphas)
     {

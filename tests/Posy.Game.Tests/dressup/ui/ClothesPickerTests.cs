@@ -101,6 +101,39 @@ public class ClothesPickerTests
         Assert.Equal(new[] { "hair_ponytail", "hair_bun" }, run.Clothes.ScrollableContent.Children.Where(c => c.gameObject.activeSelf).Select(c => c.gameObject.name));
     }
 
+    [Fact]
+    public void ClothesSlidingOutAfterATabPressTakeNoPresses()
+    {
+        var (run, tabs) = OpenEveryday(settle: true);
+        using var _ = run;
+        var leaving = run.Clothes.clotheButtons[run.catalogue.Item("blouse_red")];
+        var requested = new List<string>();
+        EventManager.OnRequestedClothingChange += c => requested.Add(c.name);
+
+        run.host.TapUi(tabs[1].rectTransform);
+        run.host.Seconds(0.1f);
+        run.host.TapUi(leaving.rectTransform);
+
+        Assert.Empty(requested);
+    }
+
+    [Fact]
+    public void CategoriesSlidingOutTakeNoPresses()
+    {
+        using var run = DressupSceneRun.Start();
+        run.PlayAndSettle();
+        ClothingCategoryObject? offered = null;
+        EventManager.OnRequestedClothingCategoryChange += c => offered = c;
+
+        run.Tap("BackgroundsButton");
+        run.host.Seconds(0.1f);
+        run.host.TapUi(run.Element("category_party"));
+        run.Settle();
+
+        Assert.Null(offered);
+        Assert.Equal(PickerPanelType.Background, run.Tray.Current?.Type);
+    }
+
     [Theory]
     [InlineData(0, PanelSide.Right, ClothingType.Blouse)]
     [InlineData(0, PanelSide.Left, ClothingType.Skirt)]

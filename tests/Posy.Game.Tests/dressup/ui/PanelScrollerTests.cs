@@ -119,6 +119,31 @@ public class PanelScrollerTests
         Assert.Equal(group.defaultColor, Tint("CategoriesButton"));
     }
 
+    [Theory]
+    [InlineData("BackgroundsButton", 0.1f)]
+    [InlineData("LoadoutsButton", 0.5f)]
+    [InlineData("BackgroundsButton", 0.9f)]
+    public void APressWhileTheTrayRisesLeavesTheHighlightOnTheOpenPanel(string pressed, float after)
+    {
+        using var run = DressupSceneRun.Start();
+        var group = GameObject.FindObjectOfType<ButtonGroup>()!;
+        string Highlighted() => group.buttons.Single(b => b.targetGraphic!.color == group.selectedColor).name;
+
+        run.Tap("Play");
+        run.host.Seconds(after);
+        run.Tap(pressed);
+        run.Settle();
+
+        var shown = run.Tray.Current?.Type switch
+        {
+            PickerPanelType.Background => "BackgroundsButton",
+            PickerPanelType.Loadout => "LoadoutsButton",
+            _ => "CategoriesButton",
+        };
+        Assert.Equal(PickerPanelType.Category, run.Tray.Current?.Type);
+        Assert.Equal(shown, Highlighted());
+    }
+
     [Fact]
     public void APoolHandsARecycledButtonOnlyToItsOwnKindAndRecyclingTwiceKeepsOneEntry()
     {

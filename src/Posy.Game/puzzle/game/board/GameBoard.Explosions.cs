@@ -103,7 +103,7 @@ public sealed partial class GameBoard
                 gameState.AddElement(ElementType.Syrup2);
                 UpdateScore(gameConfig.GetElementScore(ElementType.Syrup2));
                 fxPool?.Place(fxPool.GetElementExplosion(ElementType.Syrup2), tilePositions[index]);
-                BoardSounds.Play("Syrup");
+                SoundManager.PlaySound("Syrup");
                 break;
             case ElementType.Ice:
                 RemoveElement(record, ices, index, ElementType.Ice, "Ice");
@@ -119,7 +119,7 @@ public sealed partial class GameBoard
         gameState.AddElement(element);
         UpdateScore(gameConfig.GetElementScore(element));
         fxPool?.Place(fxPool.GetElementExplosion(element), tilePositions[index]);
-        BoardSounds.Play(sound);
+        SoundManager.PlaySound(sound);
     }
 
     /// <summary>Damages the blocks left, right, below and above the tile (when asked), then the tile itself if it is a block.</summary>
@@ -152,11 +152,11 @@ public sealed partial class GameBoard
         if (block is Chocolate)
         {
             explodedChocolate = true;
-            BoardSounds.Play("Chocolate");
+            SoundManager.PlaySound("Chocolate");
         }
         else if (block is Marshmallow)
         {
-            BoardSounds.Play("Marshmallow");
+            SoundManager.PlaySound("Marshmallow");
         }
     }
 
@@ -181,7 +181,7 @@ public sealed partial class GameBoard
             if (target == null) continue;
             CreateChocolate(target.x, target.y);
             ReturnToPool(target.gameObject);
-            BoardSounds.Play("ChocolateExpand");
+            SoundManager.PlaySound("ChocolateExpand");
             DetectPossibleSwaps();
             return;
         }
@@ -210,7 +210,7 @@ public sealed partial class GameBoard
             gameState.AddCollectable(collectable.type);
             UpdateScore(gameConfig.GetTileScore(collectable));
             fxPool?.Place(fxPool.collectableExplosion, collectable.transform.Position);
-            BoardSounds.Play("Collectable");
+            SoundManager.PlaySound("Collectable");
             collectable.Explode();
             ReturnToPool(collectable.gameObject);
         }

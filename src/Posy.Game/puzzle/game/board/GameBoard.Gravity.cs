@@ -63,7 +63,7 @@ public sealed partial class GameBoard
                 Land(tile);
                 if (landedSound) return;
                 landedSound = true;
-                BoardSounds.Play("CandyFalling");
+                SoundManager.PlaySound("CandyFalling");
             });
         }
         foreach (var cell in GravityPlanner.PlanRefill(this))

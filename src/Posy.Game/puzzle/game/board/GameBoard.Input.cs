@@ -77,7 +77,7 @@ public sealed partial class GameBoard
         Booster.For(button.boosterType)?.Resolve(this, hit);
         ConsumeBooster(button);
         explodedChocolate = true;
-        BoardSounds.Play("CandyMatch");
+        SoundManager.PlaySound("CandyMatch");
         ApplyGravity();
         gameScene?.DisableBoosterMode();
     }
@@ -212,6 +212,6 @@ public sealed partial class GameBoard
             });
         });
         selectedTile = null;
-        BoardSounds.Play("Error");
+        SoundManager.PlaySound("Error");
     }
 }

@@ -98,7 +98,7 @@ public sealed partial class GameBoard
             if (level!.awardedSpecialCandyType == AwardedSpecialCandyType.Wrapped) CreateWrappedTile(x, y, color);
             else if (Random.Range(0, 2) == 0) CreateVerticalStripedTile(x, y, color);
             else CreateHorizontalStripedTile(x, y, color);
-            BoardSounds.Play("BoosterAward");
+            SoundManager.PlaySound("BoosterAward");
             currentLimit--;
             UpdateLimitText();
             yield return TimeBetweenRewardedCandiesCreation;

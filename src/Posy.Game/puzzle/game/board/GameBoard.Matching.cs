@@ -37,7 +37,7 @@ public sealed partial class GameBoard
                     CreateReward(reward.Value, pickedX, pickedY, pickedColor);
                 }
             }
-            BoardSounds.Play("CandyMatch");
+            SoundManager.PlaySound("CandyMatch");
         }
         CountCascade(isPlayerMatch);
         ApplyGravity();

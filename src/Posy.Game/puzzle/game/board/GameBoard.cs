@@ -30,6 +30,8 @@ public sealed partial class GameBoard : Component, ITileGrid
     public TilePool? tilePool;
     public FxPool? fxPool;
     public Posy.Engine.Cameras.Camera? cam;
+    /// <summary>The board's own sounds, known to the sound manager while the board exists.</summary>
+    public List<Posy.Engine.Audio.AudioClip> gameSounds = new();
 
     public Level? level;
     public GameState gameState = new();
@@ -84,6 +86,10 @@ public sealed partial class GameBoard : Component, ITileGrid
 
     /// <summary>Raised when the application quits in the middle of a level (the economy takes a life for it).</summary>
     public event Action? QuitDuringUnfinishedLevel;
+
+    protected override void Start() => SoundManager.AddSounds(gameSounds);
+
+    protected override void OnDestroy() => SoundManager.RemoveSounds(gameSounds);
 
     protected override void OnApplicationQuit()
     {

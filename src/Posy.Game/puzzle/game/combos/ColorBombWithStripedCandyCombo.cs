@@ -14,8 +14,8 @@ public sealed class ColorBombWithStripedCandyCombo : ColorBombCombo
             ? board.CreateHorizontalStripedTile(x, y, color)
             : board.CreateVerticalStripedTile(x, y, color));
         board.ExplodeTileNonRecursive(Bomb);
-        BoardSounds.Play("ColorBomb");
-        BoardSounds.Play("CandyMatch");
+        SoundManager.PlaySound("ColorBomb");
+        SoundManager.PlaySound("CandyMatch");
         foreach (var striped in created) board.ExplodeTile(striped);
         board.ApplyGravity();
     }

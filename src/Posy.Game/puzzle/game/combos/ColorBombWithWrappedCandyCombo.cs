@@ -11,8 +11,8 @@ public sealed class ColorBombWithWrappedCandyCombo : ColorBombCombo
         var color = ((Candy)Other).color;
         var created = ReplaceColor(board, color, (x, y) => board.CreateWrappedTile(x, y, color));
         board.ExplodeTileNonRecursive(Bomb);
-        BoardSounds.Play("ColorBomb");
-        BoardSounds.Play("CandyMatch");
+        SoundManager.PlaySound("ColorBomb");
+        SoundManager.PlaySound("CandyMatch");
         foreach (var wrapped in created) board.ExplodeTile(wrapped);
         board.ApplyGravity();
     }

@@ -16,8 +16,8 @@ public abstract class Combo
     /// <summary>Every combo ends with its sounds, the match sound and a gravity round.</summary>
     protected static void Finish(GameBoard board, string sound)
     {
-        BoardSounds.Play(sound);
-        BoardSounds.Play("CandyMatch");
+        SoundManager.PlaySound(sound);
+        SoundManager.PlaySound("CandyMatch");
         board.ApplyGravity();
     }
 }

@@ -1,4 +1,5 @@
 using Brixel.Game.Common;
+using Posy.Engine.Audio;
 using Posy.Engine.Cameras;
 using Posy.Engine.Core;
 using Posy.Engine.Pooling;
@@ -8,6 +9,13 @@ namespace Brixel.Core;
 /// <summary>Lays out the board's part of the puzzle scene: the tile pool, the effect pool and the board itself.</summary>
 public static class BoardBuilder
 {
+    /// <summary>The sounds the board plays, from "Audio/".</summary>
+    public static readonly string[] SoundNames =
+    [
+        "Error", "CandyMatch", "Honey", "Syrup", "Ice", "Chocolate", "Marshmallow", "ChocolateExpand", "Collectable",
+        "LineVerticalHorizontal", "CandyWrap", "ColorBomb", "CandyFalling", "ComplimentText", "BoosterAward",
+    ];
+
     public static GameBoard Build(Camera? camera, Transform? parent = null)
     {
         var tilePool = new GameObject("TilePool", parent).AddComponent<TilePool>();
@@ -18,6 +26,8 @@ public static class BoardBuilder
         board.tilePool = tilePool;
         board.fxPool = fxPool;
         board.cam = camera;
+        foreach (var soundName in SoundNames)
+            if (AudioClip.Load("Audio/" + soundName) is { } clip) board.gameSounds.Add(clip);
         return board;
     }
 

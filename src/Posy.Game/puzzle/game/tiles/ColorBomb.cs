@@ -28,7 +28,7 @@ public sealed class ColorBomb : Tile
     public override void ShowExplosionFx(FxPool pool)
     {
         pool.Place(pool.colorBombExplosion, transform.Position);
-        BoardSounds.Play("ColorBomb");
+        SoundManager.PlaySound("ColorBomb");
     }
 
     public override void UpdateGameState(GameState state) => state.AddSpecialCandy(candyType, color);

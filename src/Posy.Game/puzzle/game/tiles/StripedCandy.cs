@@ -33,7 +33,7 @@ public sealed class StripedCandy : Candy
         base.ShowExplosionFx(pool);
         var stripes = pool.GetStripedCandyExplosionPool(direction);
         foreach (var tile in cachedTiles) pool.Place(stripes, tile.transform.Position);
-        BoardSounds.Play("LineVerticalHorizontal");
+        SoundManager.PlaySound("LineVerticalHorizontal");
     }
 
     public override void UpdateGameState(GameState state) => state.AddSpecialCandy(candyType, color);

@@ -24,8 +24,8 @@ public sealed class WrappedCandy : Candy
     {
         base.ShowExplosionFx(pool);
         pool.Place(pool.wrappedExplosion, transform.Position);
-        BoardSounds.Play("CandyWrap");
-        BoardSounds.Play("CandyMatch");
+        SoundManager.PlaySound("CandyWrap");
+        SoundManager.PlaySound("CandyMatch");
     }
 
     public override void UpdateGameState(GameState state) => state.AddSpecialCandy(candyType, color);

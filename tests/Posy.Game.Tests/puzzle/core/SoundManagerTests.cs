@@ -1,0 +1,153 @@
+using Brixel.Core;
+using Posy.Engine.Audio;
+using Posy.Engine.Logging;
+using Posy.Engine.Storage;
+
+namespace Posy.Game.Tests.puzzle.core;
+
+public class SoundManagerTests
+{
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void ANamedSoundPlaysOnlyWhileSoundIsOn(bool switchedOff, bool heard)
+    {
+        using var audio = switchedOff ? new AudioFixture(null, SoundManager.SOUND_ENABLED_KEY) : new AudioFixture();
+
+        SoundManager.PlaySound("BuySound");
+        audio.Host.Frame();
+
+        Assert.Equal(heard, audio.AudibleEffects.Contains("BuySound"));
+        Assert.Equal(heard ? 1 : 0, audio.PlayersInUse);
+    }
+
+    [Theory]
+    [InlineData(SoundManager.SOUND_ENABLED_KEY)]
+    [InlineData(BackgroundMusic.MUSIC_ENABLED_KEY)]
+    public void EachSwitchIsRememberedAcrossARestart(string key)
+    {
+        var kept = Path.Combine(Path.GetTempPath(), "posy-switch-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(kept);
+        Action<bool> set = key == SoundManager.SOUND_ENABLED_KEY ? SoundManager.SetSoundEnabled : BackgroundMusic.SetMusicEnabled;
+        Func<bool> read = key == SoundManager.SOUND_ENABLED_KEY ? SoundManager.SoundEnabled : BackgroundMusic.MusicEnabled;
+        using (var first = new AudioFixture())
+        {
+            Assert.True(read());
+            set(false);
+            Assert.Equal(1, PlayerPrefs.GetInt(key));
+            PlayerPrefs.Save();
+            File.Copy(PlayerPrefs.FilePath, Path.Combine(kept, PlayerPrefs.FileName));
+        }
+
+        using var second = new AudioFixture(kept);
+        Assert.False(read());
+        set(true);
+        Assert.False(PlayerPrefs.HasKey(key));
+        Assert.True(read());
+    }
+
+    [Fact]
+    public void ToggleSoundFlipsTheSwitchAndSwitchingOffStopsWhatPlays()
+    {
+        using var audio = new AudioFixture();
+        SoundManager.PlaySound("Rain", true);
+        audio.Host.Frame();
+        Assert.Contains("Rain", audio.Audible);
+
+        SoundManager.ToggleSound();
+        audio.Host.Frame();
+
+        Assert.False(SoundManager.SoundEnabled());
+        Assert.Empty(audio.AudibleEffects);
+        SoundManager.ToggleSound();
+        Assert.True(SoundManager.SoundEnabled());
+    }
+
+    [Fact]
+    public void AnUnknownNameLogsAndPlaysNothing()
+    {
+        using var audio = new AudioFixture();
+
+        SoundManager.PlaySound("Trumpet");
+        audio.Host.Frame();
+
+        Assert.True(Log.Contains("Sound file with name Trumpet could not be found in SoundManager script list"));
+        Assert.Equal(0, audio.PlayersInUse);
+    }
+
+    [Fact]
+    public void AOneShotGivesItsPlayerBackAfterItsLengthWhileALoopPlaysUntilStopped()
+    {
+        using var audio = new AudioFixture();
+        var buyLength = AudioClip.Load("Audio/BuySound")!.length;
+
+        SoundManager.PlaySound("BuySound");
+        SoundManager.PlaySound("Rain", true);
+        audio.Host.Frame();
+        Assert.Equal(2, audio.PlayersInUse);
+
+        audio.Host.Seconds(buyLength + 0.05f);
+        Assert.Equal(1, audio.PlayersInUse);
+        audio.Host.Seconds(10f);
+        Assert.True(SoundManager.IsPlaying("Rain"));
+
+        SoundManager.StopSound("Rain");
+        Assert.Equal(0, audio.PlayersInUse);
+        Assert.False(SoundManager.IsPlaying("Rain"));
+    }
+
+    [Fact]
+    public void AnOverriddenClipPlaysAtItsVolumeAndThePlayerForgetsItForTheNextSound()
+    {
+        using var audio = new AudioFixture();
+        var rain = SoundManager.Instance!.soundSettingOverrides.Single(o => o.clip.name == "Rain").volume;
+
+        SoundManager.PlaySound("Rain");
+        audio.Host.Frame();
+        var player = SoundManager.Instance.soundPool.gameObject.GetComponentInChildren<SoundFx>()!;
+        Assert.Equal(rain, player.source.volume);
+        SoundManager.StopSound("Rain");
+
+        // The pool hands the same player out again: it must not keep the rain's volume.
+        SoundManager.PlaySound("BuySound");
+        audio.Host.Frame();
+        Assert.Equal(SoundFx.DefaultVolume, SoundManager.Instance.soundPool.gameObject.GetComponentInChildren<SoundFx>()!.source.volume);
+    }
+
+    [Fact]
+    public void MutingSilencesEffectsAndMusicAndGivesThemBackWithoutRestarting()
+    {
+        using var audio = new AudioFixture();
+        SoundManager.PlaySound("Rain", true);
+        audio.Host.Seconds(0.5f);
+        Assert.Equal(["Intro", "Rain"], audio.Audible.Order());
+
+        SoundManager.SetAudioMute(true);
+        audio.Host.Seconds(0.5f);
+        Assert.True(SoundManager.IsAudioMuted);
+        Assert.Empty(audio.Audible);
+        Assert.True(audio.Music.introSource.isPlaying);
+
+        SoundManager.SetAudioMute(false);
+        audio.Host.Frame();
+        Assert.Equal(["Intro", "Rain"], audio.Audible.Order());
+        Assert.InRange(audio.Music.introSource.time, 0.95f, 1.1f);
+        Assert.True(SoundManager.SoundEnabled() && BackgroundMusic.MusicEnabled(), "muting must not touch the player's switches");
+    }
+
+    [Fact]
+    public void TheBoardsSoundsAreKnownOnlyWhileTheBoardExists()
+    {
+        using var audio = new AudioFixture();
+        var board = BoardBuilder.Build(null);
+        audio.Host.Frame();
+
+        SoundManager.PlaySound("CandyMatch");
+        Assert.Equal(1, audio.PlayersInUse);
+
+        Posy.Engine.Core.GameObject.Destroy(board.gameObject);
+        audio.Host.Frame();
+        SoundManager.PlaySound("Honey");
+        Assert.True(Log.Contains("Sound file with name Honey could not be found"));
+    }
+}
