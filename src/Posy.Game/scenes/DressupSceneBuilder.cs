@@ -23,6 +23,7 @@ public static class DressupSceneBuilder
     public static void Build()
     {
         Loader.Place();
+        Quillby.Quillby.Ensure();
         var catalogue = DressupContent.Ensure().catalogue;
         GameAudioBuilder.Ensure();
         var camera = DressupStageBuilder.Camera();

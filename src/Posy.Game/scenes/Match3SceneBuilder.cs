@@ -30,6 +30,7 @@ public static class Match3SceneBuilder
     {
         Loader.Place();
         GameAudioBuilder.Ensure();
+        Quillby.Quillby.Ensure();
         TileArt.Use(path => Art.Sprite(path));
 
         var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
