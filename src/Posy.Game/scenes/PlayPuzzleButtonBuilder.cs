@@ -29,7 +29,7 @@ public static class PlayPuzzleButtonBuilder
 
     private static void Lives(RectTransform place, BaseScene? scene)
     {
-        var heart = UiKit.Rect("Lives", place, new Vector2(92, 84), new Vector2(0, 0), new Vector2(0.5f), new Vector2(6, 14));
+        var heart = UiKit.Rect("Lives", place, new Vector2(92, 84), new Vector2(1, 0), new Vector2(0.5f), new Vector2(-8, 14));
         var picture = heart.gameObject.AddComponent<Image>();
         picture.sprite = Posy.Engine.Content.Art.Sprite("Art/Popups/heart");
         picture.preserveAspect = true;
