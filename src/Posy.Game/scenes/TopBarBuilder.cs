@@ -43,6 +43,7 @@ public static class TopBarBuilder
         UiKit.Icon("Icon", rect, icon, 28);
         var button = rect.gameObject.AddComponent<Button>();
         button.targetGraphic = plate;
+        UiKit.AddTapSound(button);
         group.buttons.Add(button);
         // The group hears the press before the tray starts its switch, so the highlight follows the press.
         button.onClick.AddListener(() => group.SelectButton(button));
