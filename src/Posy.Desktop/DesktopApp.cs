@@ -17,6 +17,7 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
 
     public int Run()
     {
+        using var stop = new StopSignals();
         var fontPath = Path.Combine(Application.contentPath, "Fonts", "Quicksand-Bold.ttf");
         RaylibBackend opened;
         try
@@ -36,7 +37,7 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
         var hertz = backend.RefreshRate;
         var pacer = new FramePacer(hertz);
 
-        if (!PrepareArt(backend, pacer)) return Quit();
+        if (!PrepareArt(backend, pacer, stop)) return Quit();
         Art.LoadWholeGroups = true;
         Art.GroupLoaded += ReleaseFreedMemory;
 
@@ -62,7 +63,7 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
         while (!runtime.HasQuit)
         {
             backend.PumpWindow();
-            if (backend.CloseRequested)
+            if (ShouldClose(backend, stop))
             {
                 runtime.Quit();
                 break;
@@ -97,8 +98,19 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
         return Quit();
     }
 
+    /// <summary>Closing the window and a signal to stop end the run the same way.</summary>
+    private static bool ShouldClose(RaylibBackend backend, StopSignals stop)
+    {
+        if (stop.Received is { } signal)
+        {
+            Log.Info($"Stopping on {signal}, as on closing the window.");
+            return true;
+        }
+        return backend.CloseRequested;
+    }
+
     /// <summary>Loads every piece of art behind a loading screen; false when the window was closed meanwhile.</summary>
-    private static bool PrepareArt(RaylibBackend backend, FramePacer pacer)
+    private static bool PrepareArt(RaylibBackend backend, FramePacer pacer, StopSignals stop)
     {
         var clock = Stopwatch.StartNew();
         var graphics = backend.Window;
@@ -106,7 +118,7 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
         do
         {
             backend.PumpWindow();
-            if (backend.CloseRequested) return false;
+            if (ShouldClose(backend, stop)) return false;
             graphics.BeginFrame(LoadingScreen.Background);
             LoadingScreen.Draw(graphics, preloader?.Progress ?? 0f, (float)clock.Elapsed.TotalSeconds);
             graphics.EndFrame();

@@ -87,7 +87,10 @@ public sealed record DesktopOptions
                     options = options with { QuitAfter = quit };
                     break;
                 case "--scene":
-                    options = options with { Scene = NotBlank(name, Value()) };
+                    var scene = NotBlank(name, Value());
+                    if (!GameScenes.Names.Contains(scene))
+                        throw new OptionException($"No scene \"{scene}\"; choose one of: {string.Join(", ", GameScenes.Names)}.");
+                    options = options with { Scene = scene };
                     break;
                 case "--level":
                     var levelText = Value();
@@ -99,7 +102,10 @@ public sealed record DesktopOptions
                     options = options with { FrameTimesPath = NotBlank(name, Value()) };
                     break;
                 case "--outfit":
-                    options = options with { Outfit = NotBlank(name, Value()) };
+                    var outfit = NotBlank(name, Value());
+                    if (!OutfitScene.IsLook(outfit))
+                        throw new OptionException($"No outfit \"{outfit}\"; choose {OutfitScene.Stored} or one of: {string.Join(", ", OutfitScene.Looks.Keys)}.");
+                    options = options with { Outfit = outfit };
                     break;
                 case "--popup":
                     options = options with { Popup = NotBlank(name, Value()) };

@@ -7,7 +7,8 @@ namespace Posy.Desktop;
 /// <summary>
 /// Timed input read from a text file, one event a line:
 /// "0.50 down 270 600", "0.60 move 300 600", "0.70 up", "1.0 key Escape", "1.2 wheel -1",
-/// "1.5 type hello"; blank lines and lines starting with # are skipped.
+/// "1.5 type hello", "2.0 keydown LeftControl" ... "2.5 keyup LeftControl" (a key held meanwhile,
+/// as Ctrl is for a pinch); points are window pixels; blank lines and lines starting with # are skipped.
 /// </summary>
 public sealed class InputScript
 {
@@ -55,10 +56,11 @@ public sealed class InputScript
                 Expect(parts, 2, "up takes no value or X and Y");
                 return new ScriptEvent(seconds, ScriptAction.Up);
             case "key":
-                Expect(parts, 3, "key needs a key name");
-                if (!Enum.TryParse<Key>(parts[2], true, out var key) || !Enum.IsDefined(key))
-                    throw new FormatException($"unknown key \"{parts[2]}\" (known: {string.Join(", ", Enum.GetNames<Key>())})");
-                return new ScriptEvent(seconds, ScriptAction.Key, key: key);
+                return new ScriptEvent(seconds, ScriptAction.Key, key: KeyOf(parts, action));
+            case "keydown":
+                return new ScriptEvent(seconds, ScriptAction.KeyDown, key: KeyOf(parts, action));
+            case "keyup":
+                return new ScriptEvent(seconds, ScriptAction.KeyUp, key: KeyOf(parts, action));
             case "wheel":
                 Expect(parts, 3, "wheel needs an amount");
                 return new ScriptEvent(seconds, ScriptAction.Wheel, wheel: Number(parts[2], "wheel amount"));
@@ -68,8 +70,16 @@ public sealed class InputScript
                 if (typed.Length == 0) throw new FormatException("type needs some text");
                 return new ScriptEvent(seconds, ScriptAction.Type, text: typed);
             default:
-                throw new FormatException($"unknown action \"{parts[1]}\" (known: down, move, up, key, wheel, type)");
+                throw new FormatException($"unknown action \"{parts[1]}\" (known: down, move, up, key, keydown, keyup, wheel, type)");
         }
+    }
+
+    private static Key KeyOf(string[] parts, string action)
+    {
+        Expect(parts, 3, $"{action} needs a key name");
+        if (!Enum.TryParse<Key>(parts[2], true, out var key) || !Enum.IsDefined(key))
+            throw new FormatException($"unknown key \"{parts[2]}\" (known: {string.Join(", ", Enum.GetNames<Key>())})");
+        return key;
     }
 
     private static void Expect(string[] parts, int count, string message)

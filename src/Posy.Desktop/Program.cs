@@ -26,7 +26,16 @@ catch (OptionException e)
 }
 
 Application.persistentDataPath = options.DataDir != null ? Path.GetFullPath(options.DataDir) : Application.DefaultDataPath();
-Directory.CreateDirectory(Application.persistentDataPath);
+try
+{
+    Directory.CreateDirectory(Application.persistentDataPath);
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+{
+    // Nothing could be kept, and there is nowhere to write a log: say so once and stop.
+    Console.Error.WriteLine($"posy: the data folder {Application.persistentDataPath} cannot be made ({e.Message}); choose another with --data-dir.");
+    return 3;
+}
 LogFile.Open();
 Log.Info($"Posy {Application.version} starting; data folder {Application.persistentDataPath}");
 AppDomain.CurrentDomain.UnhandledException += (_, e) => Log.Error("Posy stopped on an unexpected error: " + e.ExceptionObject);

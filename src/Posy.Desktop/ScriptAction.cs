@@ -7,6 +7,8 @@ public enum ScriptAction
     Move,
     Up,
     Key,
+    KeyDown,
+    KeyUp,
     Wheel,
     Type,
 }

@@ -31,6 +31,12 @@ public sealed class ScriptPlayer(InputScript script)
                 case ScriptAction.Key:
                     input.InjectKeyPress(e.key!.Value);
                     break;
+                case ScriptAction.KeyDown:
+                    input.InjectKeyDown(e.key!.Value);
+                    break;
+                case ScriptAction.KeyUp:
+                    input.InjectKeyUp(e.key!.Value);
+                    break;
                 case ScriptAction.Wheel:
                     input.InjectWheel(e.wheel);
                     break;

@@ -21,7 +21,7 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
     {
         try
         {
-            Raylib_cs.Raylib.InitAudioDevice();
+            AlsaMessages.Quiet(Raylib_cs.Raylib.InitAudioDevice);
             if (Raylib_cs.Raylib.IsAudioDeviceReady()) return new RaylibAudio();
         }
         catch (DllNotFoundException) { }

@@ -6,8 +6,8 @@ namespace Posy.Engine.Raylib;
 
 /// <summary>
 /// Mouse, wheel and keyboard of the window, in device pixels of the game area (origin top left).
-/// Scripted input can be injected for automated runs; once a script moves the pointer, the real
-/// mouse is ignored so that a stray cursor cannot disturb the run.
+/// Scripted input can be injected for automated runs, in window pixels as the mouse gives them;
+/// once a script moves the pointer, the real mouse is ignored so that a stray cursor cannot disturb the run.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
@@ -30,9 +30,10 @@ public sealed class RaylibInput : IInputSource
 
     public void Poll()
     {
+        var gameAreaLeft = new Vector2(graphics.OffsetX, 0);
         if (scriptedPointer is { } scripted)
         {
-            PointerPosition = scripted;
+            PointerPosition = scripted - gameAreaLeft;
             IsPointerDown = scriptedDown;
         }
         else
@@ -40,7 +41,7 @@ public sealed class RaylibInput : IInputSource
             var screenWidth = Math.Max(1, Raylib_cs.Raylib.GetScreenWidth());
             var pixelsPerPoint = Raylib_cs.Raylib.GetRenderWidth() / (float)screenWidth;
             var mouse = Raylib_cs.Raylib.GetMousePosition() * pixelsPerPoint;
-            PointerPosition = mouse - new Vector2(graphics.OffsetX, 0);
+            PointerPosition = mouse - gameAreaLeft;
             IsPointerDown = Raylib_cs.Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
         }
         WheelDelta = Raylib_cs.Raylib.GetMouseWheelMove() + injectedWheel;
@@ -67,7 +68,7 @@ public sealed class RaylibInput : IInputSource
 
     public bool WasKeyPressed(Key key) => pressed.Contains(key);
 
-    /// <summary>Moves the scripted pointer (device pixels of the game area) and sets its button.</summary>
+    /// <summary>Moves the scripted pointer (device pixels of the window) and sets its button.</summary>
     public void InjectPointer(Vector2 position, bool down)
     {
         scriptedPointer = position;
@@ -80,11 +81,20 @@ public sealed class RaylibInput : IInputSource
     /// <summary>Releases the scripted pointer's button where it is.</summary>
     public void InjectPointerUp()
     {
-        scriptedPointer ??= PointerPosition;
+        scriptedPointer ??= PointerPosition + new Vector2(graphics.OffsetX, 0);
         scriptedDown = false;
     }
 
     public void InjectKeyPress(Key key) => injectedPressed.Add(key);
+
+    /// <summary>Holds a key down until <see cref="InjectKeyUp"/>; a press is seen in the first frame.</summary>
+    public void InjectKeyDown(Key key)
+    {
+        injectedHeld.Add(key);
+        injectedPressed.Add(key);
+    }
+
+    public void InjectKeyUp(Key key) => injectedHeld.Remove(key);
 
     public void InjectWheel(float amount) => injectedWheel += amount;
 

@@ -18,6 +18,8 @@ public sealed class DesktopRunTests : IDisposable
     [InlineData("--no-such-option", "Unknown option \"--no-such-option\"")]
     [InlineData("--window 12", "--window needs WIDTHxHEIGHT")]
     [InlineData("--script /no/such/script.txt", "no file")]
+    [InlineData("--outfit fancy", "No outfit \"fancy\"")]
+    [InlineData("--scene Nope", "No scene \"Nope\"")]
     public void ABadCommandLineExitsWithCodeTwoAndSaysWhy(string args, string expected)
     {
         var result = DesktopProcess.Run(args.Split(' '), withDisplay: false, TimeSpan.FromSeconds(30));
@@ -38,7 +40,28 @@ public sealed class DesktopRunTests : IDisposable
         Assert.Contains("there is no display", File.ReadAllText(Path.Combine(data, "posy.log")));
     }
 
-    [Fact]
+    [WindowFact]
+    public void InAWindowWiderThanTheGameAreaScriptPointsAreWindowPixels()
+    {
+        var script = Path.Combine(folder, "wide.txt");
+        // Play sits at the middle of the 1600 x 900 window, 806 pixels down.
+        File.WriteAllText(script, "1.00 down 800 806\n1.10 up\n");
+        var before = Path.Combine(folder, "wide-before.png");
+        var after = Path.Combine(folder, "wide-after.png");
+
+        var result = DesktopProcess.Run(new[]
+        {
+            "--data-dir", Path.Combine(folder, "wide-data"), "--window", "1600x900", "--script", script,
+            "--screenshot", before + "@0.8", "--screenshot", after + "@3.4", "--quit-after", "3.5",
+        }, withDisplay: true, TimeSpan.FromSeconds(90));
+
+        Assert.True(result.exitCode == 0, $"exit code {result.exitCode}\n{result.output}\n{result.errors}");
+        AssertNear((0x45, 0xC8, 0x96), Screenshot(before, 1600, 900).PixelAt(725, 806), "the Play button");
+        var gone = Screenshot(after, 1600, 900).PixelAt(725, 806);
+        Assert.False(gone.g > 180 && gone.r < 110, $"the Play button is still there: {gone}");
+    }
+
+    [WindowFact]
     public void AScriptedRunDrawsTheStartScreenAndPlayBringsTheTopBarAndTheTray()
     {
         var script = Path.Combine(folder, "script.txt");
@@ -65,6 +88,8 @@ public sealed class DesktopRunTests : IDisposable
         Assert.Contains("first frame presented after", log);
         Assert.Contains("Quitting after 3.5 s as asked.", log);
         Assert.NotEmpty(Directory.GetFiles(Path.Combine(data, "cache", "art"), "*.png"));
+        // Without a sound card (as under CI) the engine says so once, and the sound library's own lines stay off the console.
+        if (log.Contains("Audio: no sound device")) Assert.DoesNotContain("ALSA", result.errors);
 
         var start = Screenshot(before);
         Assert.True(DistinctColours(start) > 50, "the screenshot looks blank");
@@ -81,7 +106,7 @@ public sealed class DesktopRunTests : IDisposable
         Assert.True(bar.r > 225 && bar.g > 225 && bar.b > 225, $"the top bar is {bar}");
     }
 
-    [Fact]
+    [WindowFact]
     public void TheDemoSceneShowsItsStageAndPlayLeavesForTheScrollingTray()
     {
         var script = Path.Combine(folder, "demo.txt");
@@ -133,12 +158,12 @@ public sealed class DesktopRunTests : IDisposable
             yield return image.PixelAt(i, j);
     }
 
-    private static RgbaImage Screenshot(string path)
+    private static RgbaImage Screenshot(string path, int width = 540, int height = 1200)
     {
         Assert.True(File.Exists(path), $"no screenshot at {path}");
         var image = PngCodec.Decode(File.ReadAllBytes(path));
         Assert.NotNull(image);
-        Assert.Equal((540, 1200), (image.Width, image.Height));
+        Assert.Equal((width, height), (image.Width, image.Height));
         return image;
     }
 

@@ -32,6 +32,25 @@ public class InputScriptTests
         }, script.Events);
     }
 
+    [Fact]
+    public void AKeyCanBeHeldDownAndLetGoToPinch()
+    {
+        var script = InputScript.Parse("""
+            0.5 keydown LeftControl
+            0.6 down 270 600
+            0.9 up
+            1.0 keyup leftcontrol
+            """);
+
+        Assert.Equal(new[]
+        {
+            new ScriptEvent(0.5f, ScriptAction.KeyDown, key: Key.LeftControl),
+            new ScriptEvent(0.6f, ScriptAction.Down, new Vector2(270, 600)),
+            new ScriptEvent(0.9f, ScriptAction.Up),
+            new ScriptEvent(1.0f, ScriptAction.KeyUp, key: Key.LeftControl),
+        }, script.Events);
+    }
+
     [Theory]
     [InlineData("0.5 down 270", "line 1: down needs X and Y")]
     [InlineData("# fine\nsoon down 1 2", "line 2: the time \"soon\" is not a number")]
@@ -39,6 +58,8 @@ public class InputScriptTests
     [InlineData("1 jump", "unknown action \"jump\"")]
     [InlineData("1 key Hyper", "unknown key \"Hyper\"")]
     [InlineData("1 key 42", "unknown key \"42\"")]
+    [InlineData("1 keydown", "keydown needs a key name")]
+    [InlineData("1 keyup Hyper", "unknown key \"Hyper\"")]
     [InlineData("1 wheel lots", "the wheel amount \"lots\" is not a number")]
     [InlineData("1 up 5", "up takes no value or X and Y")]
     [InlineData("1 type", "type needs some text")]

@@ -11,16 +11,15 @@ public class PopupWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, true);
 
-    /// <summary>Runs the puzzle scene in a 540 x 1200 window with a popup open and returns the frame at 1.5 s.</summary>
-    private RgbaImage Shot(string popup)
+    /// <summary>Runs the game in a 540 x 1200 window with the options and returns the frame at 1.5 s.</summary>
+    private RgbaImage Shot(string name, params string[] options)
     {
-        var shot = Path.Combine(folder, popup + ".png");
-        var data = Path.Combine(folder, popup + "-data");
+        var shot = Path.Combine(folder, name + ".png");
+        var data = Path.Combine(folder, name + "-data");
         var result = DesktopProcess.Run(new[]
         {
-            "--data-dir", data, "--window", "540x1200", "--seed", "5", "--scene", "Match3Scene", "--popup", popup,
-            "--screenshot", shot + "@1.5", "--quit-after", "1.6",
-        }, withDisplay: true, TimeSpan.FromSeconds(90));
+            "--data-dir", data, "--window", "540x1200", "--seed", "5", "--screenshot", shot + "@1.5", "--quit-after", "1.6",
+        }.Concat(options), withDisplay: true, TimeSpan.FromSeconds(90));
         Assert.True(result.exitCode == 0, $"exit code {result.exitCode}\n{result.output}\n{result.errors}");
         Assert.True(File.Exists(shot), $"no screenshot at {shot}");
         var image = PngCodec.Decode(File.ReadAllBytes(shot));
@@ -44,7 +43,8 @@ public class PopupWindowTests : IDisposable
     [Fact]
     public void The_start_popup_shows_the_level_on_a_pink_ribbon_its_goals_as_pictures_and_a_green_play_button()
     {
-        var image = Shot("StartGamePopup");
+        // The puzzle scene opens its start popup by itself.
+        var image = Shot("start", "--level", "3");
 
         AssertDarkened(image);
         AssertNear((0xFF, 0x5C, 0x8A), image.PixelAt(140, 340), "the ribbon");
@@ -65,7 +65,7 @@ public class PopupWindowTests : IDisposable
     [Fact]
     public void The_win_popup_shows_a_golden_ribbon_two_of_three_stars_and_home_replay_and_next_buttons()
     {
-        var image = Shot("WinPopup");
+        var image = Shot("win", "--scene", "DressupScene", "--popup", "WinPopup");
 
         AssertDarkened(image);
         AssertNear((0xFF, 0xB8, 0x30), image.PixelAt(140, 305), "the ribbon");

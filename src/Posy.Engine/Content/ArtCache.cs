@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Posy.Engine.Core;
 using Posy.Engine.Storage;
 
 namespace Posy.Engine.Content;
@@ -9,6 +10,11 @@ namespace Posy.Engine.Content;
 /// </summary>
 public sealed class ArtCache(string folder)
 {
+    // A cache that cannot be written (a read-only or full data folder) fails for every picture; one line says so.
+    private static int storeFailed;
+
+    static ArtCache() => Runtime.ResetHooks += () => storeFailed = 0;
+
     public string Folder { get; } = folder;
 
     public static string Key(byte[] svgBytes, int width, int height) =>
@@ -38,7 +44,10 @@ public sealed class ArtCache(string folder)
         }
     }
 
-    /// <summary>Writes the picture atomically, so a crash never leaves half a PNG. Returns a problem, or null.</summary>
+    /// <summary>
+    /// Writes the picture atomically, so a crash never leaves half a PNG. Returns a problem, or null;
+    /// only the first failed write of a run is a problem worth a line.
+    /// </summary>
     public string? Store(string key, RgbaImage image)
     {
         try
@@ -48,7 +57,9 @@ public sealed class ArtCache(string folder)
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"Art cache file {key} can't be written: {e.Message}";
+            return Interlocked.Exchange(ref storeFailed, 1) == 0
+                ? $"The art cache in {Folder} can't be written ({e.Message}); pictures that are not in it are rasterized again at each start."
+                : null;
         }
     }
 }

@@ -2,12 +2,14 @@ namespace Posy.Engine.Logging;
 
 /// <summary>
 /// The engine's log: plain normal and error lines, to the console and to a log file.
-/// Tests read <see cref="Lines"/> to check what was reported.
+/// Tests read <see cref="Lines"/> to check what was reported. Writing a line never throws: a log file
+/// that cannot take more (a full disk) is closed with one line saying so, and the console goes on.
 /// </summary>
 public static class Log
 {
     private static readonly List<LogLine> lines = new();
     private static StreamWriter? file;
+    private static string filePath = "";
 
     public static IReadOnlyList<LogLine> Lines => lines;
 
@@ -26,12 +28,15 @@ public static class Log
         CloseFile();
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+        filePath = path;
     }
 
     public static void CloseFile()
     {
-        file?.Dispose();
+        var closing = file;
         file = null;
+        try { closing?.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException) { }
     }
 
     public static bool Contains(string fragment) => lines.Any(l => l.message.Contains(fragment, StringComparison.Ordinal));
@@ -47,11 +52,34 @@ public static class Log
         lines.Add(line);
         if (lines.Count > 10_000) lines.RemoveRange(0, 5_000);
         var text = line.ToString();
-        if (echoToConsole)
-        {
-            if (line.isError) Console.Error.WriteLine(text); else Console.WriteLine(text);
-        }
-        file?.WriteLine($"{DateTime.UtcNow:O} {text}");
+        Echo(line.isError, text);
+        WriteToFile(text);
         LineWritten?.Invoke(line);
+    }
+
+    private static void Echo(bool isError, string text)
+    {
+        if (!echoToConsole) return;
+        try
+        {
+            if (isError) Console.Error.WriteLine(text); else Console.WriteLine(text);
+        }
+        catch (IOException) { }
+    }
+
+    private static void WriteToFile(string text)
+    {
+        if (file == null) return;
+        try
+        {
+            file.WriteLine($"{DateTime.UtcNow:O} {text}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            CloseFile();
+            var stopped = new LogLine(true, $"The log file {filePath} cannot be written any more ({e.Message}); the log goes on in the console only.");
+            lines.Add(stopped);
+            Echo(true, stopped.ToString());
+        }
     }
 }

@@ -59,24 +59,27 @@ public static class PlayerPrefs
         dirty = true;
     }
 
-    /// <summary>Writes the store now. A failed write is logged and retried on the next save.</summary>
-    public static void Save()
+    /// <summary>Writes the store now. A failed write is reported once and retried on the next save.</summary>
+    public static void Save() => Save(atQuit: false);
+
+    internal static void SaveIfChanged(bool atQuit = false)
+    {
+        if (dirty) Save(atQuit);
+    }
+
+    private static void Save(bool atQuit)
     {
         var store = Store;
         try
         {
             AtomicFile.WriteAllBytes(filePath, PrefsFile.Serialize(store));
             dirty = false;
+            WriteFailures.Succeeded(FileName);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
-            Log.Error($"PlayerPrefs: could not write {filePath}: {e.Message}");
+            WriteFailures.Failed(FileName, e, atQuit);
         }
-    }
-
-    internal static void SaveIfChanged()
-    {
-        if (dirty) Save();
     }
 
     private static Dictionary<string, object> Store
@@ -105,7 +108,7 @@ public static class PlayerPrefs
         dirty = false;
         var runtime = Runtime.Current;
         runtime.ApplicationPaused += paused => { if (paused) SaveIfChanged(); };
-        runtime.ApplicationQuitting += SaveIfChanged;
+        runtime.ApplicationQuitting += () => SaveIfChanged(atQuit: true);
         runtime.System<PrefsAutosave>();
     }
 

@@ -3,7 +3,7 @@ using Posy.Engine.Core;
 namespace Posy.Engine.Web;
 
 /// <summary>
-/// A polled HTTP GET. <see cref="SendWebRequest"/> starts it in the background; the game reads
+/// A polled HTTP GET (or POST). <see cref="SendWebRequest"/> starts it in the background; the game reads
 /// <see cref="isDone"/> every frame, and the result becomes visible only when it is read on the main
 /// thread, so the game never sees a request change under it. The timeout counts on the game's real
 /// clock from the moment the request is sent.
@@ -20,7 +20,15 @@ public sealed class WebRequest : IDisposable
 
     static WebRequest() => Runtime.ResetHooks += () => Handler = null;
 
-    private WebRequest(string url) => this.url = url;
+    private readonly string? postBody;
+    private readonly string? postContentType;
+
+    private WebRequest(string url, string? body = null, string? contentType = null)
+    {
+        this.url = url;
+        postBody = body;
+        postContentType = contentType;
+    }
 
     /// <summary>The transport of every later request; tests put a fake here. Null means the real network.</summary>
     public static HttpMessageHandler? Handler
@@ -58,6 +66,9 @@ public sealed class WebRequest : IDisposable
 
     public static WebRequest Get(string url) => new(url);
 
+    /// <summary>A polled HTTP POST of a text body (UTF-8) with the given content type.</summary>
+    public static WebRequest Post(string url, string body, string contentType) => new(url, body, contentType);
+
     public WebRequest SendWebRequest()
     {
         if (pending != null || done) return this;
@@ -67,7 +78,7 @@ public sealed class WebRequest : IDisposable
             Fail("Invalid URL: " + url);
             return this;
         }
-        pending = WebResponse.FetchAsync(Client(), uri, cancel.Token);
+        pending = WebResponse.FetchAsync(Client(), Message(uri), cancel.Token);
         return this;
     }
 
@@ -106,6 +117,10 @@ public sealed class WebRequest : IDisposable
         }
         return done;
     }
+
+    private HttpRequestMessage Message(Uri uri) => postBody == null
+        ? new HttpRequestMessage(HttpMethod.Get, uri)
+        : new HttpRequestMessage(HttpMethod.Post, uri) { Content = new StringContent(postBody, System.Text.Encoding.UTF8, postContentType) };
 
     private void Fail(string message)
     {

@@ -6,11 +6,12 @@ namespace Posy.Engine.Web;
 internal sealed record WebResponse(long statusCode, string? text, byte[]? bytes, string? error)
 {
     /// <summary>Never throws: every failure becomes a response with status 0 and the reason.</summary>
-    public static async Task<WebResponse> FetchAsync(HttpClient client, Uri uri, CancellationToken cancel)
+    public static async Task<WebResponse> FetchAsync(HttpClient client, HttpRequestMessage request, CancellationToken cancel)
     {
         try
         {
-            using var answer = await client.GetAsync(uri, cancel).ConfigureAwait(false);
+            using var sent = request;
+            using var answer = await client.SendAsync(sent, cancel).ConfigureAwait(false);
             var body = await answer.Content.ReadAsByteArrayAsync(cancel).ConfigureAwait(false);
             var code = (int)answer.StatusCode;
             var error = code >= 400 ? $"HTTP/{answer.Version} {code} {answer.ReasonPhrase}" : null;

@@ -114,10 +114,11 @@ public sealed class CurrentLoadout : Component
         data.savedLoadouts = new List<LoadoutSaveData>();
         foreach (var slot in allLocalLoadouts.GetList())
         {
+            // Only what the player owns is stored; a background or an item being tried on is only shown.
             var saved = new LoadoutSaveData();
-            if (slot.loadout.background != null) saved.backgroundId = slot.loadout.background.Id;
+            if (slot.loadout.background is { } background && background.IsBought()) saved.backgroundId = background.Id;
             foreach (var item in slot.loadout.clothes)
-                if (item != null) saved.clothingIds.Add(item.Id);
+                if (item != null && item.IsBought()) saved.clothingIds.Add(item.Id);
             data.savedLoadouts.Add(saved);
         }
         FileDatabase.AddOrUpdateEntry(ID, data);

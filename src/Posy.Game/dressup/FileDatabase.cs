@@ -5,7 +5,8 @@ using Posy.Engine.Storage;
 /// <summary>
 /// The dress-up progress: a map from text keys to save records, read once per run from
 /// "SaveData.save" in the data folder and written back whole when the application is paused
-/// (the desktop pauses when the window loses focus), when it quits, or when the database is deactivated.
+/// (the desktop pauses when the window loses focus), when it quits, when the database is deactivated,
+/// and about a second after a change, so that a process that dies loses at most the last second.
 /// The first database of the run survives scene changes; later copies remove themselves.
 /// A file that cannot be read is moved aside as "SaveData.save.bad" and the game starts from an empty map.
 /// </summary>
@@ -16,7 +17,11 @@ public sealed class FileDatabase : Component
     /// <summary>Larger files are not save files of this game; they are refused before decoding.</summary>
     private const long MaxFileBytes = 4 * 1024 * 1024;
 
+    /// <summary>Changes are written at most this often while the game runs.</summary>
+    public const float AutosaveSeconds = 1f;
+
     private static Action[] dataLoaded = [];
+    private float lastWrite = float.NegativeInfinity;
 
     public static Dictionary<string, SaveData> database = new();
     public static bool madeChanges;
@@ -65,7 +70,12 @@ public sealed class FileDatabase : Component
         if (paused) SaveIfChanged();
     }
 
-    protected override void OnApplicationQuit() => SaveIfChanged();
+    protected override void Update()
+    {
+        if (Time.RealtimeSinceStartup - lastWrite >= AutosaveSeconds) SaveIfChanged();
+    }
+
+    protected override void OnApplicationQuit() => SaveIfChanged(atQuit: true);
 
     protected override void OnDisable() => SaveIfChanged();
 
@@ -83,23 +93,30 @@ public sealed class FileDatabase : Component
         foreach (var handler in HandlerList.Snapshot(ref dataLoaded)) handler();
     }
 
-    /// <summary>Writes the whole map. A failed write is logged and leaves the changes pending, so the next pause tries again.</summary>
-    public void SaveToFile(string fileName)
+    /// <summary>
+    /// Writes the whole map. A failed write is reported once and leaves the changes pending, so the
+    /// next autosave or pause tries again.
+    /// </summary>
+    public void SaveToFile(string fileName) => SaveToFile(fileName, atQuit: false);
+
+    private void SaveToFile(string fileName, bool atQuit)
     {
+        lastWrite = Time.RealtimeSinceStartup;
         try
         {
             AtomicFile.WriteAllBytes(SaveFilePath(fileName), SaveFileWriter.Encode(database));
             madeChanges = false;
+            WriteFailures.Succeeded(fileName);
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        catch (Exception error)
         {
-            Log.Error($"Could not write {fileName} ({error.Message}); the progress stays in memory and is written at the next chance.");
+            WriteFailures.Failed(fileName, error, atQuit);
         }
     }
 
-    private void SaveIfChanged()
+    private void SaveIfChanged(bool atQuit = false)
     {
-        if (madeChanges && instance == this) SaveToFile(SAVE_FILE_NAME);
+        if (madeChanges && instance == this) SaveToFile(SAVE_FILE_NAME, atQuit);
     }
 
     /// <summary>The map in the file; null for no file, an empty file or one that cannot be read (moved aside, with one log line).</summary>

@@ -7,6 +7,9 @@ public static class GameScenes
     /// <summary>The scene the game opens with: the dress-up home scene.</summary>
     public static string First => DressupSceneBuilder.Name;
 
+    /// <summary>The names <see cref="RegisterAll"/> registers, so that a start option can be checked before any window opens.</summary>
+    public static IReadOnlyList<string> Names => [DemoScene.Name, Match3SceneBuilder.Name, DressupSceneBuilder.Name];
+
     public static void RegisterAll()
     {
         SceneManager.Register(DemoScene.Name, DemoScene.Build);

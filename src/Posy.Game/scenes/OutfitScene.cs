@@ -32,10 +32,12 @@ public static class OutfitScene
 
     static OutfitScene() => Runtime.ResetHooks += () => look = Stored;
 
+    public static bool IsLook(string lookName) => lookName == Stored || Looks.ContainsKey(lookName);
+
     /// <summary>Registers the scene to show that look; false (and a log line) when there is no such look.</summary>
     public static bool Prepare(string lookName)
     {
-        if (lookName != Stored && !Looks.ContainsKey(lookName))
+        if (!IsLook(lookName))
         {
             Log.Error($"No outfit \"{lookName}\"; choose {Stored} or one of: {string.Join(", ", Looks.Keys)}.");
             return false;

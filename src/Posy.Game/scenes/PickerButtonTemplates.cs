@@ -78,6 +78,7 @@ public static class PickerButtonTemplates
         content.rectTransform = root;
         content.button = button;
         content.backgroundImage = background;
+        UiKit.AddTapSound(button);
         button.onClick.AddListener(content.InvokeActionOnClick);
         var pulse = root.gameObject.AddComponent<PulseEffect>();
         Pulses.Small(pulse);

@@ -43,6 +43,7 @@ public static class StartScreenBuilder
         label.rectTransform.offsetMax = new Vector2(-50, 0);
         var button = rect.gameObject.AddComponent<Button>();
         button.targetGraphic = face;
+        UiKit.AddTapSound(button);
         var play = rect.gameObject.AddComponent<PlayButton>();
         play.button = button;
         play.animationEndPosition = new Vector3(0, -PlaySize.Y, 0);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brixel.Core;
 using Posy.Engine.Content;
 using Posy.Engine.Core;
 using Posy.Engine.UI;
@@ -10,6 +11,9 @@ public static class UiKit
     /// <summary>How far below a card its shadow falls, in reference pixels.</summary>
     public const float ShadowDrop = 10f;
 
+    /// <summary>The soft tap that every press of the screen's buttons makes.</summary>
+    public const string TapSoundName = "ButtonClick";
+
     public static RectTransform Rect(string name, Transform parent, Vector2 size, Vector2 anchor, Vector2? pivot = null, Vector2 position = default)
     {
         var obj = new GameObject(name, parent);
@@ -20,6 +24,11 @@ public static class UiKit
         rect.anchoredPosition = new Vector3(position, 0);
         return rect;
     }
+
+    /// <summary>Makes the button tap when pressed (a button that isn't interactable stays quiet).</summary>
+    public static void AddTapSound(Button button) => button.onClick.AddListener(PlayTapSound);
+
+    private static void PlayTapSound() => SoundManager.PlaySound(TapSoundName);
 
     /// <summary>A rectangle filling its parent, inset by a margin on every side.</summary>
     public static RectTransform Fill(string name, Transform parent, float inset = 0)

@@ -43,4 +43,22 @@ public class LogTests
         Log.Info("fresh");
         Assert.Equal("fresh", Assert.Single(Log.Lines).message);
     }
+
+    [Fact]
+    public void ALogFileOnAFullDiskNeverMakesWritingALineThrow()
+    {
+        using var host = HeadlessHost.Start();
+        Log.OpenFile("/dev/full");
+        try
+        {
+            Log.Error("Could not write SaveData.save");
+            Log.Info("still playing");
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+        Assert.Contains(Log.Lines, l => l.message == "still playing");
+        Assert.Single(Log.Lines, l => l.isError && l.message.Contains("/dev/full"));
+    }
 }

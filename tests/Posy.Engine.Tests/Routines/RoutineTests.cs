@@ -19,9 +19,11 @@ public class RoutineTests
         }
     }
 
-    public enum Stopping { StopThatOne, StopAllOnTheOwner, DisableTheComponent, DestroyTheComponent }
+    public enum Stopping { StopThatOne, StopAllOnTheOwner, DisableTheComponent, DestroyTheComponent, SwitchTheOwnerOff, SwitchTheOwnersParentOff }
 
     [Theory]
+    [InlineData(Stopping.SwitchTheOwnerOff, false, false, true)]
+    [InlineData(Stopping.SwitchTheOwnersParentOff, false, false, true)]
     [InlineData(Stopping.StopThatOne, false, true, true)]
     [InlineData(Stopping.StopAllOnTheOwner, false, false, true)]
     [InlineData(Stopping.DisableTheComponent, true, true, true)]
@@ -29,7 +31,8 @@ public class RoutineTests
     public void StoppingEndsExactlyTheRoutinesItNames(Stopping how, bool firstRuns, bool secondRuns, bool otherOwnersRuns)
     {
         using var host = HeadlessHost.Start();
-        var owner = new GameObject("owner").AddComponent<Owner>();
+        var parent = new GameObject("parent");
+        var owner = new GameObject("owner", parent.transform).AddComponent<Owner>();
         var bystander = new GameObject("bystander").AddComponent<Owner>();
         List<int> first = new(), second = new(), others = new();
         var firstRoutine = owner.StartCoroutine(Ticker(first));
@@ -43,6 +46,8 @@ public class RoutineTests
             case Stopping.StopAllOnTheOwner: owner.StopAllCoroutines(); break;
             case Stopping.DisableTheComponent: owner.enabled = false; break;
             case Stopping.DestroyTheComponent: GameObject.DestroyImmediate(owner); break;
+            case Stopping.SwitchTheOwnerOff: owner.gameObject.SetActive(false); break;
+            case Stopping.SwitchTheOwnersParentOff: parent.SetActive(false); break;
         }
         host.Frames(3);
 

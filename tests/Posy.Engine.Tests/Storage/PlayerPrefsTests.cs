@@ -155,7 +155,7 @@ public class PlayerPrefsTests
         PlayerPrefs.SetInt("k", 1);
         Directory.CreateDirectory(PrefsPath(host)); // a folder where the file should go
         PlayerPrefs.Save();
-        Assert.Contains(Log.Lines, l => l.isError && l.message.Contains("could not write"));
+        Assert.Contains(Log.Lines, l => l.isError && l.message.Contains("Could not write prefs.json"));
         Assert.Equal(1, PlayerPrefs.GetInt("k"));
         Assert.True(PlayerPrefs.HasUnsavedChanges);
     }
@@ -175,5 +175,26 @@ public class PlayerPrefsTests
     private sealed class WritesOnQuit : Component
     {
         protected override void OnApplicationQuit() => PlayerPrefs.SetInt("num_lives", 3);
+    }
+
+    [Fact]
+    public void AWriteThatKeepsFailingIsReportedOnceAndRetriedUntilItSucceeds()
+    {
+        using var host = HeadlessHost.Start();
+        Log.OpenFile("/dev/full");
+        Directory.CreateDirectory(PrefsPath(host));
+        PlayerPrefs.SetInt("num_diamonds", 12);
+
+        host.Seconds(3f);
+        host.Runtime.Pause(true);
+
+        Assert.True(PlayerPrefs.HasUnsavedChanges);
+        Assert.Single(Log.Lines, l => l.isError && l.message.Contains(PlayerPrefs.FileName));
+        Directory.Delete(PrefsPath(host));
+        host.Seconds(1.5f);
+        Log.CloseFile();
+        Assert.False(PlayerPrefs.HasUnsavedChanges);
+        Restart(host);
+        Assert.Equal(12, PlayerPrefs.GetInt("num_diamonds"));
     }
 }

@@ -55,4 +55,29 @@ public class AnimationCurveTests
 
     [Fact]
     public void EmptyCurveIsZero() => Assert.Equal(0f, new AnimationCurve().Evaluate(0.5f));
+
+    [Theory]
+    [InlineData(0.5f, 5f)]
+    [InlineData(1.5f, 7f)]
+    [InlineData(2.5f, 17f)]
+    [InlineData(3f, 30f)]
+    public void EverySegmentIsInterpolatedBetweenItsOwnKeys(float time, float expected)
+    {
+        // Flat tangents: each segment is a smooth step, whose middle is the mean of its two keys.
+        var curve = new AnimationCurve(new Keyframe(0, 0), new Keyframe(1, 10), new Keyframe(2, 4), new Keyframe(3, 30));
+        Assert.Equal(expected, curve.Evaluate(time), 4);
+    }
+
+    [Fact]
+    public void AKeyAddedBeforeTheFirstBecomesTheNewStart()
+    {
+        var curve = AnimationCurve.Linear(1, 10, 2, 20);
+
+        var index = curve.AddKey(new Keyframe(0, 0, 10, 10));
+
+        Assert.Equal(0, index);
+        Assert.Equal(0f, curve.Evaluate(-1f));
+        Assert.Equal(5f, curve.Evaluate(0.5f), 4);
+        Assert.Equal(15f, curve.Evaluate(1.5f), 4);
+    }
 }

@@ -180,6 +180,40 @@ public class TweenTests
     }
 
     [Fact]
+    public void ATweenIsFoundAndCancelledByIdInTheFrameItStarts()
+    {
+        using var host = HeadlessHost.Start();
+        var obj = new GameObject("overlay");
+        var values = new List<float>();
+        var completed = false;
+
+        var fade = Tween.Value(obj, 0f, 1f, 0.4f, values.Add).OnComplete(() => completed = true);
+        Assert.True(Tween.IsTweening(fade.Id));
+        Tween.Cancel(fade.Id);
+        Assert.False(Tween.IsTweening(fade.Id));
+        host.Seconds(1);
+
+        Assert.Empty(values);
+        Assert.False(completed);
+    }
+
+    [Theory]
+    [InlineData(3f, 7f, 0.5f, 5f)]
+    [InlineData(3f, 7f, 1f, 7f)]
+    [InlineData(-2f, -6f, 0.25f, -3f)]
+    [InlineData(10f, 0f, 0.5f, 5f)]
+    public void AValueTweenGoesFromItsStartToItsEnd(float from, float to, float share, float expected)
+    {
+        using var host = HeadlessHost.Start();
+        var seen = float.NaN;
+        Tween.Value(new GameObject("v"), from, to, 1f, v => seen = v);
+
+        host.Seconds(share);
+
+        Assert.Equal(expected, seen, 3);
+    }
+
+    [Fact]
     public void CancelBeforeTheFirstFrameAlsoStopsTheTween()
     {
         using var host = HeadlessHost.Start();

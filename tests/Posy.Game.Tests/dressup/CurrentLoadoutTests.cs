@@ -145,6 +145,53 @@ public class CurrentLoadoutTests
     }
 
     [Fact]
+    public void SwitchingToASlotWhoseBackgroundIsLockedStillSavesTheNewSlot()
+    {
+        var castle = new LoadoutSaveData { backgroundId = 41, clothingIds = [7] };
+        using var run = DressupRun.Start(Saved(0, new LoadoutSaveData { clothingIds = [2, 4, 8] }, new LoadoutSaveData(), castle));
+        FileDatabase.madeChanges = false;
+
+        EventManager.RequestNewLoadout(run.catalogue.Slot(2));
+
+        Assert.True(FileDatabase.madeChanges, "the switch is marked for saving");
+        var file = (CurrentLoadoutSaveData)SaveFileReader.Decode(new MemoryStream(run.PauseAndReadSaveFile()), out _)![CurrentLoadout.ID];
+        Assert.Equal(2, file.currentLoadoutIndex);
+        Assert.Equal(0, file.savedLoadouts[2].backgroundId);
+        Assert.Equal([7], file.savedLoadouts[2].clothingIds);
+    }
+
+    public static TheoryData<string> BusRequests => new() { "clothes", "slot", "background", "reload", "database load" };
+
+    [Theory]
+    [MemberData(nameof(BusRequests))]
+    public void AnInactiveOutfitKeeperHearsNothing(string request)
+    {
+        using var run = DressupRun.Start();
+        var castle = run.catalogue.Background("background_castle");
+        File.WriteAllBytes(DressupRun.SavePath, SaveFileWriter.Encode(Saved(2, new LoadoutSaveData { backgroundId = 42 })));
+        var announced = run.backgroundsShown.Count;
+        run.Outfits.enabled = false;
+        FileDatabase.madeChanges = false;
+
+        switch (request)
+        {
+            case "clothes": EventManager.RequestClothingLoadoutChange([run.Item("dress_sun")]); break;
+            case "slot": EventManager.RequestNewLoadout(run.catalogue.Slot(2)); break;
+            case "background": EventManager.RequestNewBackground(castle); break;
+            case "reload": EventManager.RequestReloadLoadout(); break;
+            case "database load": FileDatabase.instance!.LoadFromFile(FileDatabase.SAVE_FILE_NAME); break;
+        }
+
+        Assert.Equal(0, run.Outfits.data.currentLoadoutIndex);
+        Assert.NotEqual(42, run.Outfits.data.savedLoadouts[0].backgroundId);
+        // A database load also empties the slots themselves (each slot loads its own entry).
+        if (request != "database load") Assert.Equal(["blouse_white", "skirt_blue", "hair_ponytail"], run.catalogue.Slot(0).loadout.clothes.Names());
+        Assert.Null(run.catalogue.Slot(0).loadout.background);
+        Assert.False(FileDatabase.madeChanges);
+        Assert.Equal(announced + (request == "background" ? 1 : 0), run.backgroundsShown.Count);
+    }
+
+    [Fact]
     public void BuyingPutsTheItemOnAndStoresItThenTheBoughtBackgroundIsStoredToo()
     {
         using var run = DressupRun.Start();

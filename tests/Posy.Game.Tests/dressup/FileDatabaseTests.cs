@@ -115,6 +115,25 @@ public class FileDatabaseTests
     }
 
     [Fact]
+    public void AChangeReachesTheFileAboutASecondLaterWithoutAPause()
+    {
+        using var host = HeadlessHost.Start();
+        StartDatabase(host);
+        host.Seconds(2f);
+        FileDatabase.AddOrUpdateEntry("9", new ClothingObjectSaveData { isBought = true });
+        host.Frame();
+        FileDatabase.AddOrUpdateEntry("10", new ClothingObjectSaveData { isBought = true });
+        host.Frames(10);
+
+        Assert.False(SaveFileReader.Decode(File.OpenRead(SavePath), out _)!.ContainsKey("10"));
+
+        host.Seconds(1f);
+
+        Assert.False(FileDatabase.madeChanges);
+        Assert.True(((ClothingObjectSaveData)SaveFileReader.Decode(File.OpenRead(SavePath), out _)!["10"]).isBought);
+    }
+
+    [Fact]
     public void QuitWritesPendingChanges()
     {
         using var host = HeadlessHost.Start();
@@ -241,23 +260,43 @@ public class FileDatabaseTests
     }
 
     [Fact]
-    public void FailedWriteIsLoggedAndRetriedAtTheNextPause()
+    public void FailedWriteOnAFullDiskIsReportedOnceAndRetriedUntilItSucceeds()
+    {
+        using var host = HeadlessHost.Start();
+        Log.OpenFile("/dev/full");
+        StartDatabase(host);
+        FileDatabase.AddOrUpdateEntry("9", new ClothingObjectSaveData { isBought = true });
+        Directory.CreateDirectory(SavePath);
+
+        host.Runtime.Pause(true);
+        host.Runtime.Pause(false);
+        host.Seconds(3f);
+        host.Runtime.Pause(true);
+
+        Assert.True(FileDatabase.madeChanges);
+        Assert.Single(Log.Lines, l => l.isError && l.message.StartsWith("Could not write SaveData.save"));
+        Assert.DoesNotContain(Log.Lines, l => l.message.Contains(" failed: "));
+
+        Directory.Delete(SavePath);
+        host.Seconds(1.5f);
+        Log.CloseFile();
+
+        Assert.False(FileDatabase.madeChanges);
+        Assert.True(((ClothingObjectSaveData)SaveFileReader.Decode(File.OpenRead(SavePath), out _)!["9"]).isBought);
+    }
+
+    [Fact]
+    public void AFailedWriteAtQuitSaysThatTheSessionCouldNotBeSaved()
     {
         using var host = HeadlessHost.Start();
         StartDatabase(host);
         FileDatabase.AddOrUpdateEntry("9", new ClothingObjectSaveData { isBought = true });
         Directory.CreateDirectory(SavePath);
 
-        host.Runtime.Pause(true);
+        host.Runtime.Quit();
 
-        Assert.True(FileDatabase.madeChanges);
-        Assert.Contains(Log.Lines, l => l.isError && l.message.StartsWith("Could not write SaveData.save"));
-
-        Directory.Delete(SavePath);
-        host.Runtime.Pause(false);
-        host.Runtime.Pause(true);
-
-        Assert.False(FileDatabase.madeChanges);
-        Assert.True(((ClothingObjectSaveData)SaveFileReader.Decode(File.OpenRead(SavePath), out _)!["9"]).isBought);
+        var line = Assert.Single(Log.Lines, l => l.isError && l.message.Contains("SaveData.save"));
+        Assert.Contains("could not be saved", line.message);
+        Assert.DoesNotContain("next chance", line.message);
     }
 }

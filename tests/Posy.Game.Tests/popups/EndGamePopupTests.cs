@@ -59,8 +59,8 @@ public class EndGamePopupTests
 
     [Theory]
     [InlineData("WinPopup", "NextButton")]
-    [InlineData("WinPopup", "BackButton")]
-    [InlineData("LosePopup", "QuitButton")]
+    [InlineData("WinPopup", "HomeButton")]
+    [InlineData("LosePopup", "HomeButton")]
     public void Leaving_buttons_fade_back_to_the_dress_up_scene_once_however_often_they_are_pressed(string popupName, string button)
     {
         using var stage = new PopupStage();

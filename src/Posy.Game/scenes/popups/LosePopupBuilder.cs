@@ -16,7 +16,7 @@ public static class LosePopupBuilder
         PopupKit.Headline(popup, "ScoreTitle", "Score", 52, 530, PopupKit.Rain);
         popup.scoreText = PopupKit.Headline(popup, "Score", "0", 96, 615, PopupKit.Rain);
 
-        PopupKit.RoundButton(popup, "QuitButton", "Home", "icon_home", PopupKit.Rain, 200, new Vector2(-190, 250), popup.OnQuitButtonPressed);
+        PopupKit.RoundButton(popup, "HomeButton", "Home", "icon_home", PopupKit.Rain, 200, new Vector2(-190, 250), popup.OnQuitButtonPressed);
         PopupKit.RoundButton(popup, "ReplayButton", "Again", "icon_replay", PopupKit.Play, 230, new Vector2(190, 265), popup.OnReplayButtonPressed);
         return popup.gameObject;
     }

@@ -20,7 +20,7 @@ public static class WinPopupBuilder
         PopupKit.Headline(popup, "ScoreTitle", "Score", 52, 510, DressupPalette.Dimmed);
         popup.scoreText = PopupKit.Headline(popup, "Score", "0", 110, 600);
 
-        PopupKit.RoundButton(popup, "BackButton", "Home", "icon_home", PopupKit.Home, 190, new Vector2(-280, 250), popup.OnBackButtonPressed);
+        PopupKit.RoundButton(popup, "HomeButton", "Home", "icon_home", PopupKit.Home, 190, new Vector2(-280, 250), popup.OnBackButtonPressed);
         PopupKit.RoundButton(popup, "ReplayButton", "Again", "icon_replay", PopupKit.Replay, 190, new Vector2(0, 250), popup.OnReplayButtonPressed);
         PopupKit.RoundButton(popup, "NextButton", "Next", "icon_next", PopupKit.Play, 230, new Vector2(280, 270), popup.OnNextButtonPressed);
         popup.confetti = PopupKit.ConfettiAt(popup, 330);

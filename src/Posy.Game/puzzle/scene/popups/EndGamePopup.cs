@@ -39,9 +39,9 @@ public abstract class EndGamePopup : Popup
     }
 
     /// <summary>Back to the dress-up scene, after the advertisement that may come between the two.</summary>
-    protected static void LeaveToDressup()
+    public void OnHomeButtonPressed()
     {
         AdServices.ShowAd(AdLocation.KEYWORD_BRANCH_END);
-        Transition.LoadScene(SceneNames.GetDressupSceneName(), 1f, Color.black);
+        Transition.LoadScene(SceneNames.GetDressupSceneName(), GameScene.TransitionSeconds, Color.black);
     }
 }

@@ -13,7 +13,7 @@ public sealed class LosePopup : EndGamePopup
         SoundManager.PlaySound(RainSound);
     }
 
-    public void OnQuitButtonPressed() => LeaveToDressup();
+    public void OnQuitButtonPressed() => OnHomeButtonPressed();
 
     protected override void OnDestroy() => SoundManager.StopSound(RainSound);
 }

@@ -29,7 +29,7 @@ public sealed class WinPopup : EndGamePopup
         confetti?.Burst();
     }
 
-    public void OnNextButtonPressed() => LeaveToDressup();
+    public void OnNextButtonPressed() => OnHomeButtonPressed();
 
-    public void OnBackButtonPressed() => LeaveToDressup();
+    public void OnBackButtonPressed() => OnHomeButtonPressed();
 }
