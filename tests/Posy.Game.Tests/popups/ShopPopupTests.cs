@@ -179,8 +179,16 @@ public class ShopPopupTests
         Assert.True(popup.IsClosing);
     }
 
-    private static BuyBoosterButton BoosterButton(PopupStage stage, BoosterType type) =>
-        BuyBoosterButtonBuilder.Build(stage.scene.canvas.transform, type, null);
+    /// <summary>A booster button with its stock badge, its plus sign and no scene to arm.</summary>
+    private static BuyBoosterButton BoosterButton(PopupStage stage, BoosterType type)
+    {
+        var button = new GameObject("BoosterButton", stage.scene.canvas.transform).AddComponent<BuyBoosterButton>();
+        button.type = type;
+        button.amountGroup = new GameObject("Amount", button.transform);
+        button.amountText = button.amountGroup.AddComponent<Posy.Engine.UI.Text>();
+        button.moreGroup = new GameObject("More", button.transform);
+        return button;
+    }
 
     [Theory]
     [InlineData(BoosterType.Lollipop, "Lollipop", "Destroy one tile of your choice on the board")]
