@@ -20,6 +20,7 @@ public sealed record DesktopOptions
     /// <summary>The configuration servers to use instead of the embedded host (1 to 3 base addresses).</summary>
     public IReadOnlyList<string>? ServiceUrls { get; init; }
     public bool Offline { get; init; }
+    public string? Popup { get; init; }
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -43,6 +44,7 @@ public sealed record DesktopOptions
                                      instead of the services host embedded in the game; statistics, hits and
                                      events go to the host of URL1
           --offline                  start no services host and reach none (the services then wait)
+          --popup NAME               open the popup NAME (like WinPopup) on the first scene, filled with sample data
           --help                     show this text
         """;
 
@@ -117,6 +119,9 @@ public sealed record DesktopOptions
                     break;
                 case "--offline":
                     options = options with { Offline = true };
+                    break;
+                case "--popup":
+                    options = options with { Popup = NotBlank(name, Value()) };
                     break;
                 case "--help":
                 case "-h":
