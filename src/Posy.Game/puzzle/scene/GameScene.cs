@@ -18,6 +18,8 @@ namespace Brixel.Game.Scenes;
 public sealed class GameScene : BaseScene
 {
     public const float TransitionSeconds = 1f;
+    public const string WinSound = "LevelWon";
+    public const string LoseSound = "Rain";
 
     public GameBoard gameBoard = null!;
     public Level? level;
@@ -126,6 +128,7 @@ public sealed class GameScene : BaseScene
     private void OpenWinPopup()
     {
         EventManager.LevelCompleted(new LevelCompletedEventArgs(true, Score, level!.id));
+        SoundManager.PlaySound(WinSound);
         OpenPopup<WinPopup>(PopupTemplates.PathOf<WinPopup>(), FillEndGamePopup);
     }
 
@@ -133,6 +136,8 @@ public sealed class GameScene : BaseScene
     public void OpenLosePopup()
     {
         EventManager.LevelCompleted(new LevelCompletedEventArgs(false, Score, level!.id));
+        // Soft rain under the lose popup, until that popup goes.
+        SoundManager.PlaySound(LoseSound, true);
         OpenPopup<LosePopup>(PopupTemplates.PathOf<LosePopup>(), FillEndGamePopup);
     }
 
