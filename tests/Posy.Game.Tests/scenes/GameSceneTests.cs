@@ -266,6 +266,9 @@ public class GameSceneTests
         Assert.True(run.Board.CurrentlyAwarding);
         run.Host.Seconds(10f);
         Assert.IsType<WinPopup>(run.Popups.Single());
+        // The stars count the moves that were left when the goals were met, before the award spent them.
+        Assert.Equal(0, run.Board.currentLimit);
+        Assert.Equal(3, run.Top<WinPopup>()!.stars);
     }
 
     [Fact]
@@ -275,12 +278,12 @@ public class GameSceneTests
         run.Play();
         SwapAnyPair(run);
         run.Host.Seconds(5f);
-        Assert.True(SoundManager.IsPlaying(GameScene.LoseSound), "rain falls under the lose popup");
+        Assert.True(SoundManager.IsPlaying(LosePopup.RainSound), "rain falls under the lose popup");
 
         run.Press("ReplayButton");
         run.Host.Seconds(1f);
 
-        Assert.False(SoundManager.IsPlaying(GameScene.LoseSound));
+        Assert.False(SoundManager.IsPlaying(LosePopup.RainSound));
         Assert.IsType<StartGamePopup>(run.Popups.Single());
         Assert.False(run.Scene.GameFinished);
         Assert.False(run.Scene.gameStarted);
