@@ -27,7 +27,7 @@ public static class ServiceCalls
     {
         get
         {
-            inFlight.RemoveAll(r => r.isDone);
+            ForgetAnswered();
             return inFlight.Count;
         }
     }
@@ -45,6 +45,13 @@ public static class ServiceCalls
 
     /// <summary>Sends a JSON text by HTTP POST without waiting for it.</summary>
     public static void PostJson(string url, string json) => Send(url, json);
+
+    private static void ForgetAnswered() => inFlight.RemoveAll(request =>
+    {
+        if (!request.isDone) return false;
+        request.Dispose();
+        return true;
+    });
 
     internal static void SendWaiting()
     {
@@ -68,7 +75,7 @@ public static class ServiceCalls
             if (ServiceEndpoints.state == ServiceEndpoints.STATE_WAITING && waiting.Count < MAX_WAITING) waiting.Add((url, json));
             return;
         }
-        inFlight.RemoveAll(r => r.isDone);
+        ForgetAnswered();
         var request = (json == null ? WebRequest.Get(url) : WebRequest.Post(url, json, "application/json")).SendWebRequest();
         if (request.isDone && request.error != null)
             Log.Error("XXXXXXXXX Error while requesting url: " + url + " with error: " + request.error);
