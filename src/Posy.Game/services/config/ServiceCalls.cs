@@ -7,7 +7,7 @@ namespace Quillby;
 /// <summary>
 /// Fire-and-forget requests to the maker's servers (statistics, analytics hits, native events): sent once,
 /// never retried, their answers not read. A call made while the addresses are still unknown waits (up to
-/// <see cref="MAX_WAITING"/> calls) and goes out when they arrive; offline, calls are dropped.
+/// <see cref="MAX_WAITING"/> calls) and goes out when they arrive; offline, nothing is sent at all.
 /// </summary>
 public static class ServiceCalls
 {
@@ -68,10 +68,11 @@ public static class ServiceCalls
 
     private static void Send(string url, string? json)
     {
+        // Offline nothing leaves the game; while the embedded host starts, calls wait for its address.
+        if (ServiceEndpoints.state == ServiceEndpoints.STATE_OFFLINE) return;
         url = Resolve(url);
-        if (url.StartsWith(ServiceEndpoints.COLLECT_URL_PLACEHOLDER, StringComparison.Ordinal))
+        if (ServiceEndpoints.state == ServiceEndpoints.STATE_WAITING || url.StartsWith(ServiceEndpoints.COLLECT_URL_PLACEHOLDER, StringComparison.Ordinal))
         {
-            // Waiting for the embedded host; offline, the call is dropped.
             if (ServiceEndpoints.state == ServiceEndpoints.STATE_WAITING && waiting.Count < MAX_WAITING) waiting.Add((url, json));
             return;
         }
