@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using Posy.Engine.Storage;
 
@@ -70,22 +69,14 @@ public sealed class KillDuringPlayTests : IDisposable
     private static void RunUntilKilled(string[] args, string data, int milliseconds)
     {
         var pidFile = Path.Combine(data + "-pid");
-        var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1400x24", "sh", "-c", "echo $$ > \"$0\"; exec dotnet \"$@\"", pidFile, DesktopProcess.GameDll })
-            start.ArgumentList.Add(a);
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
+        using var process = DesktopProcess.StartWithPidFile(args, pidFile);
         process.StandardOutput.ReadToEndAsync();
         process.StandardError.ReadToEndAsync();
         try
         {
-            var log = Path.Combine(data, "posy.log");
-            var clock = Stopwatch.StartNew();
-            while (clock.Elapsed < TimeSpan.FromSeconds(60) && !(File.Exists(log) && Shared(log).Contains("first scene frame presented")))
-                Thread.Sleep(50);
+            DesktopProcess.WaitForFirstScene(Path.Combine(data, "posy.log"), TimeSpan.FromSeconds(60));
             Thread.Sleep(milliseconds);
-            using var kill = Process.Start("kill", ["-KILL", File.ReadAllText(pidFile).Trim()])!;
-            kill.WaitForExit();
+            DesktopProcess.Signal(pidFile, "KILL");
             Assert.True(process.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not end");
         }
         finally
@@ -93,11 +84,5 @@ public sealed class KillDuringPlayTests : IDisposable
             if (!process.HasExited) process.Kill(entireProcessTree: true);
             File.Delete(pidFile);
         }
-    }
-
-    private static string Shared(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        return new StreamReader(stream).ReadToEnd();
     }
 }
