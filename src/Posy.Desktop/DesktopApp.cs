@@ -51,7 +51,9 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
             Log.Error($"Scene '{first}' is not registered.");
             return 2;
         }
+        using var services = new EmbeddedServices(options);
         SceneManager.LoadSceneNow(first);
+        if (options.Popup is { } popup && !Brixel.Game.Scenes.PopupPreview.Open(popup)) return 2;
 
         var player = script == null ? null : new ScriptPlayer(script);
         var screenshots = new List<ScreenshotRequest>(options.Screenshots.OrderBy(s => s.seconds));
@@ -80,9 +82,11 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
 
             runtime.Step(dt);
             times?.Record(frameTime, start, graphics.LastBeginTicks, graphics.LastPresentedTicks, graphics.BatchesLastFrame);
+            services.Poll();
             if (firstSceneFrame)
             {
                 firstSceneFrame = false;
+                services.AfterFirstFrame();
                 Log.Info($"first scene frame presented after {SinceProcessStart():F0} ms");
             }
             if (options.QuitAfter is { } quitAfter && Time.RealtimeSinceStartup >= quitAfter)

@@ -15,10 +15,11 @@ internal sealed class DressupSceneRun : IDisposable
     public int reloads;
     public readonly List<ClothingType> focused = new();
 
-    private DressupSceneRun(Catalogue? catalogue)
+    private DressupSceneRun(Func<Catalogue> catalogue)
     {
         host = HeadlessHost.Start(Width, Height);
-        this.catalogue = catalogue ?? TestCatalogue.Build();
+        // Made once the new run has begun: a catalogue of an earlier run would carry its outfits and purchases.
+        this.catalogue = catalogue();
         DressupContent.Ensure(this.catalogue);
         EventManager.OnRequestedReloadLoadout += () => reloads++;
         EventManager.OnFocusedClothingTypeChanged += type => focused.Add(type);
@@ -27,7 +28,10 @@ internal sealed class DressupSceneRun : IDisposable
         host.Frame();
     }
 
-    public static DressupSceneRun Start(Catalogue? catalogue = null) => new(catalogue);
+    public static DressupSceneRun Start(Catalogue? catalogue = null) => new(() => catalogue ?? TestCatalogue.Build());
+
+    /// <summary>The scene with the game's own catalogue, as this run loads it.</summary>
+    public static DressupSceneRun StartShipped() => new(() => Catalogue.Shipped);
 
     public PanelScroller Tray => GameObject.FindObjectOfType<PanelScroller>()!;
 
