@@ -18,7 +18,7 @@ public static class NoAdsAlert
         return false;
     }
 
-    private static void Open(BaseScene? scene, string text) =>
+    public static void Open(BaseScene? scene, string text) =>
         scene?.OpenPopup<AlertPopup>(PopupTemplates.PathOf<AlertPopup>(), alert =>
         {
             alert.SetTitle(Title);
