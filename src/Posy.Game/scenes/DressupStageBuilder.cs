@@ -29,13 +29,18 @@ public static class DressupStageBuilder
         camera.backgroundColor = DressupPalette.Sky;
         var movement = obj.AddComponent<CameraMovement>();
         movement.farPosition = new Vector3(0, 0, -FarDistance);
-        movement.closePosition = new Vector3(0, -1.6f, -19.2f);
+        // As low as the scenery allows at this depth: Posy's feet stay clear of the tray.
+        movement.closePosition = new Vector3(0, -0.9f, -19.2f);
         movement.animationType = Ease.InOutBack;
         movement.moveTime = 1f;
         movement.minBoundsAtFarPosition = new Vector3(-2.5f, -6.5f, -FarDistance);
         movement.maxBoundsAtFarPosition = new Vector3(2.5f, 4.5f, -7.5f);
         movement.referenceScreenSize = new Vector2(1080, 2400);
-        movement.categoryFocusPositions.AddRange(CameraFocus.Positions());
+        movement.sceneryBounds = BackgroundObject.SceneryBounds;
+        movement.coveredTop = TopBarBuilder.Top + TopBarBuilder.Height;
+        movement.coveredBottom = TrayBuilder.Height;
+        var size = movement.referenceScreenSize;
+        movement.categoryFocusPositions.AddRange(CameraFocus.Positions(FieldOfView, size.X / size.Y, movement.coveredTop / size.Y, movement.coveredBottom / size.Y));
         // Leaving the clothes, the camera steps back to show the whole outfit.
         movement.categoryFocusPositions.Add(new ClothingTypeAndCameraPosition(ClothingType.None, movement.closePosition, movement.closeRotation));
         return movement;

@@ -15,9 +15,9 @@ internal sealed class DressupSceneRun : IDisposable
     public int reloads;
     public readonly List<ClothingType> focused = new();
 
-    private DressupSceneRun(Catalogue? catalogue)
+    private DressupSceneRun(Catalogue? catalogue, int width, int height)
     {
-        host = HeadlessHost.Start(Width, Height);
+        host = HeadlessHost.Start(width, height);
         this.catalogue = catalogue ?? TestCatalogue.Build();
         DressupContent.Ensure(this.catalogue);
         EventManager.OnRequestedReloadLoadout += () => reloads++;
@@ -27,7 +27,7 @@ internal sealed class DressupSceneRun : IDisposable
         host.Frame();
     }
 
-    public static DressupSceneRun Start(Catalogue? catalogue = null) => new(catalogue);
+    public static DressupSceneRun Start(Catalogue? catalogue = null, int width = Width, int height = Height) => new(catalogue, width, height);
 
     public PanelScroller Tray => GameObject.FindObjectOfType<PanelScroller>()!;
 
