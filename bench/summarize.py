@@ -28,7 +28,20 @@ def startup(bare_file, game_file, scene_file):
 
 def frames(label, path, skip, count, scene="demo scene"):
     rows = list(csv.DictReader(open(path)))
-    measured = rows[skip:skip + count]
+    report(label, rows[skip:skip + count], rows, scene)
+
+
+def windows(label, path, windows_path, scene):
+    """The frames whose game time falls inside one of the windows (one "start end" pair of seconds a line)."""
+    rows = list(csv.DictReader(open(path)))
+    spans = [tuple(float(x) for x in line.split()) for line in open(windows_path) if line.strip()]
+    measured = [r for r in rows if any(a <= float(r["time_s"]) < b for a, b in spans)]
+    report(label, measured, rows, f"{scene}, {len(spans)} windows")
+    slow = sum(1 for r in measured if float(r["interval_ms"]) > FRAME_MS * 1.5)
+    print(f"  frames that missed a 60 Hz refresh (interval > 25 ms): {slow} of {len(measured)} ({slow / max(1, len(measured)):.1%})")
+
+
+def report(label, measured, rows, scene):
     update = [float(r["update_ms"]) for r in measured]
     draw = [float(r["draw_present_ms"]) for r in measured]
     interval = [float(r["interval_ms"]) for r in measured]
@@ -46,5 +59,7 @@ def frames(label, path, skip, count, scene="demo scene"):
 if __name__ == "__main__":
     if sys.argv[1] == "startup":
         startup(*sys.argv[2:5])
+    elif sys.argv[1] == "windows":
+        windows(*sys.argv[2:6])
     else:
         frames(sys.argv[2], sys.argv[3], int(sys.argv[4]), int(sys.argv[5]), *sys.argv[6:7])

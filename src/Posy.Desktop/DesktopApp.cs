@@ -81,7 +81,7 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
             }
 
             runtime.Step(dt);
-            times?.Record(start, graphics.LastBeginTicks, graphics.LastPresentedTicks, graphics.BatchesLastFrame);
+            times?.Record(frameTime, start, graphics.LastBeginTicks, graphics.LastPresentedTicks, graphics.BatchesLastFrame);
             if (firstSceneFrame)
             {
                 firstSceneFrame = false;

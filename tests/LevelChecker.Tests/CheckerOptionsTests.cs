@@ -10,6 +10,19 @@ public class CheckerOptionsTests
         Assert.Null(error);
         Assert.Equal(Enumerable.Range(1, 40), options.Levels);
         Assert.Equal((20, 1), (options.Runs, options.Seed));
+        Assert.Equal(3f, options.PauseSeconds);
+        Assert.Equal(["goals", "greedy"], options.PlayerNames);
+        Assert.False(options.FinishOnly);
+    }
+
+    [Fact]
+    public void The_pause_the_players_and_the_finish_only_rule_can_be_chosen()
+    {
+        var options = CheckerOptions.Parse(new[] { "--pause", "0", "--finish-only", "--players", "greedy", "--runs", "2" }, 40, out var error)!;
+
+        Assert.Null(error);
+        Assert.Equal((0f, true, 2), (options.PauseSeconds, options.FinishOnly, options.Runs));
+        Assert.Equal(["greedy"], options.PlayerNames);
     }
 
     [Theory]
@@ -31,6 +44,9 @@ public class CheckerOptionsTests
     [InlineData("--runs", "0")]
     [InlineData("--step", "2")]
     [InlineData("--colour", "red")]
+    [InlineData("--pause", "-1")]
+    [InlineData("--pause", "soon")]
+    [InlineData("--players", "lucky")]
     public void Arguments_it_cannot_understand_are_refused_with_a_reason(string name, string value)
     {
         Assert.Null(CheckerOptions.Parse(new[] { name, value }, 40, out var error));

@@ -2,11 +2,26 @@ using System.Globalization;
 
 namespace LevelChecker;
 
-/// <summary>What to check: which levels, how many plays of each, the first random seed and the frame step.</summary>
-public sealed record CheckerOptions(IReadOnlyList<int> Levels, int Runs, int Seed, float FrameSeconds, int MaxMoves)
+/// <summary>
+/// What to check: which levels, how many plays of each by each player, the first random seed, the frame step,
+/// the thinking pause before every move (game seconds; a young child's pace by default) and the pass rule.
+/// </summary>
+public sealed record CheckerOptions(IReadOnlyList<int> Levels, int Runs, int Seed, float FrameSeconds, int MaxMoves,
+    float PauseSeconds = CheckerOptions.ChildPause, IReadOnlyList<string>? Players = null, bool FinishOnly = false)
 {
     public const string Usage =
-        "usage: LevelChecker [--levels 1-40|3,5,7] [--runs N] [--seed N] [--step SECONDS] [--max-moves N]";
+        "usage: LevelChecker [--levels 1-40|3,5,7] [--runs N] [--seed N] [--step SECONDS] [--max-moves N] [--pause SECONDS]\n" +
+        "                    [--players goals,greedy] [--finish-only]";
+
+    /// <summary>Seconds a young child looks at the board before each move.</summary>
+    public const float ChildPause = 3f;
+
+    /// <summary>The player whose win rate the pass rule judges.</summary>
+    public const string JudgedPlayer = "goals";
+
+    public static readonly IReadOnlyList<string> KnownPlayers = ["goals", "greedy"];
+
+    public IReadOnlyList<string> PlayerNames => Players ?? KnownPlayers;
 
     /// <summary>The options, or null with a reason when the arguments cannot be understood.</summary>
     public static CheckerOptions? Parse(IReadOnlyList<string> args, int lastLevel, out string? error)
@@ -33,6 +48,16 @@ public sealed record CheckerOptions(IReadOnlyList<int> Levels, int Runs, int See
                 case "--max-moves" when TryPositive(value, out var maxMoves):
                     options = options with { MaxMoves = maxMoves };
                     break;
+                case "--pause" when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var pause) && pause is >= 0 and <= 60:
+                    options = options with { PauseSeconds = pause };
+                    break;
+                case "--players" when value != null && TryParsePlayers(value, out var players):
+                    options = options with { Players = players };
+                    break;
+                case "--finish-only":
+                    options = options with { FinishOnly = true };
+                    i--;
+                    break;
                 default:
                     error = $"cannot understand '{args[i]}'" + (value != null ? $" '{value}'" : "");
                     return null;
@@ -55,6 +80,12 @@ public sealed record CheckerOptions(IReadOnlyList<int> Levels, int Runs, int See
             for (var n = first; n <= last; n++) levels.Add(n);
         }
         return levels.Count > 0;
+    }
+
+    private static bool TryParsePlayers(string text, out List<string> players)
+    {
+        players = text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Distinct().ToList();
+        return players.Count > 0 && players.All(KnownPlayers.Contains);
     }
 
     private static bool TryPositive(string? text, out int value) =>

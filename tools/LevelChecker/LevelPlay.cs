@@ -10,8 +10,9 @@ namespace LevelChecker;
 
 /// <summary>
 /// Headless plays of one level on the real board: the same board, pools and controller as the scene, driven
-/// through the pointer as a child would drag, with the greedy player choosing each move. The board is built
-/// once and restarted for every play, as the scene does for a replay.
+/// through the pointer as a child would drag, with a player choosing each move after a thinking pause (game
+/// time: the countdown of a timed level runs on meanwhile). The board is built once and restarted for every
+/// play, as the scene does for a replay.
 /// </summary>
 public sealed class LevelPlay : IDisposable
 {
@@ -22,14 +23,16 @@ public sealed class LevelPlay : IDisposable
     private readonly Camera camera;
     private readonly Match3PlayController controller;
     private readonly float frameSeconds;
+    private readonly float pauseSeconds;
     private bool started;
 
     /// <summary>The moves or seconds left when the game ended, before any award turned them into candies.</summary>
     private int? limitAtEnd;
 
-    public LevelPlay(int level, float frameSeconds)
+    public LevelPlay(int level, float frameSeconds, float pauseSeconds)
     {
         this.frameSeconds = frameSeconds;
+        this.pauseSeconds = pauseSeconds;
         host = HeadlessHost.Start();
         var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         cameraObject.transform.Position = new Vector3(0, 0, -10);
@@ -45,21 +48,26 @@ public sealed class LevelPlay : IDisposable
     public GameBoard Board => controller.board;
 
     /// <summary>Plays the level once from a fresh board, until it is decided, the move budget is spent or it gets stuck.</summary>
-    public PlayResult Play(int seed, int maxMoves)
+    public PlayResult Play(int seed, int maxMoves, IPlayer player)
     {
         Posy.Engine.Core.Random.Seed(seed);
         limitAtEnd = null;
         if (started) controller.Restart();
         else Step();
         started = true;
-        if (!controller.levelLoaded) return new PlayResult(false, 0, 0, true);
+        if (!controller.levelLoaded) return new PlayResult(false, 0, 0, "the level did not load");
+        if (RefillReach.CellsBelowBlocks(Board.level!).Count is > 0 and var below)
+            return Result(0, $"{below} cells below blocks can never refill");
         var moves = 0;
         while (controller.outcome == null)
         {
-            if (!WaitForRest()) return Result(moves, stuck: true);
+            if (!WaitForRest()) return Result(moves, "the board never came to rest");
             if (controller.outcome != null || controller.flow!.GameFinished) break;
-            if (moves >= maxMoves) return Result(moves, stuck: true);
-            var move = GreedyPlayer.ChooseMove(Board);
+            if (PlayProblems.Find(Board) is { } problem) return Result(moves, problem);
+            if (moves >= maxMoves) return Result(moves, $"still undecided after {maxMoves} moves");
+            Seconds(pauseSeconds);
+            if (controller.outcome != null || controller.flow!.GameFinished) break;
+            var move = player.ChooseMove(Board);
             if (move == null)
             {
                 // Nothing to swap: the board regenerates itself once it is at rest; give it the time.
@@ -70,11 +78,12 @@ public sealed class LevelPlay : IDisposable
             moves++;
         }
         var decided = WaitForDecision() && WaitForRest();
-        return Result(moves, stuck: !decided);
+        return Result(moves, decided ? null : "the level was never decided");
     }
 
-    private PlayResult Result(int moves, bool stuck) =>
-        new(controller.outcome == true, Math.Max(0, limitAtEnd ?? Board.currentLimit), moves, stuck, Board.gameState.score);
+    private PlayResult Result(int moves, string? problem) =>
+        new(controller.outcome == true, Math.Max(0, limitAtEnd ?? Board.currentLimit), moves, problem, Board.gameState.score,
+            Board.level?.goals.Where(g => !g.IsComplete(Board.gameState)).Select(g => g.ToString() ?? "").ToList());
 
     /// <summary>Steps until no swap, fall or cascade runs; false when that never happens.</summary>
     private bool WaitForRest()

@@ -21,6 +21,14 @@ SPECIALS = {"H": "HorizontalStriped", "V": "VerticalStriped", "W": "Wrapped"}
 BLOCKS = {"M": "Marshmallow", "C": "Chocolate", "U": "Unbreakable"}
 COLLECTABLES = {"@": "Cherry", "W": "Watermelon"}
 BOOSTERS = ["Lollipop", "Bomb", "Switch", "ColorBomb"]
+# The level at which each booster button appears, in order. Each arrives on a level that brings nothing else
+# new (a second goal, a second layer of syrup, a second chocolate level, a second clock level), so that a
+# young child meets one new idea at a time.
+BOOSTER_UNLOCKS = [3, 18, 23, 27]
+
+
+def boosters_at(number):
+    return {name: number >= first for name, first in zip(BOOSTERS, BOOSTER_UNLOCKS)}
 
 
 def tile(token):
@@ -131,7 +139,7 @@ def has_special_candy(rows):
     return any(t == "*" or (len(t) == 2 and t[1] in SPECIALS) for t in tokens)
 
 
-def level(rows, goals, limit, colors, limit_type="Moves", award=None, collectable_chance=0, boosters=0):
+def level(rows, goals, limit, colors, limit_type="Moves", award=None, collectable_chance=0):
     if has_special_candy(rows):
         rows = settled(rows, colors, seed=sum(map(ord, "".join(rows))))
     width, height, tiles = board(rows)
@@ -146,8 +154,6 @@ def level(rows, goals, limit, colors, limit_type="Moves", award=None, collectabl
         "awardSpecialCandies": award is not None,
         "awardedSpecialCandyType": award or "Striped",
         "collectableChance": collectable_chance,
-        # boosters: how many of the four booster buttons the level offers, in unlock order
-        "availableBoosters": {name: i < boosters for i, name in enumerate(BOOSTERS)},
     }
     return data
 
@@ -169,51 +175,52 @@ LEVELS = [
     level(plain(7, 7), [candies("b", 12), candies("g", 12)], 18, "rygb"),
     # 4-7: one special candy at a time, a few placed on the board to try
     level(plain(7, 7, c2_2="rH", c4_4="rH"), [special("HorizontalStriped", "r", 2)], 16, "rygb"),
-    level(plain(7, 7, c1_3="bV", c5_3="bV"), [special("VerticalStriped", "b", 2)], 16, "rygb", boosters=1),
-    level(plain(7, 7, c2_2="gW", c4_4="gW"), [special("Wrapped", "g", 2)], 16, "rygb", boosters=1),
-    level(plain(7, 7, c3_3="*"), [special("ColorBomb", "b", 1), candies("y", 15)], 16, "rygb", boosters=1),
+    level(plain(7, 7, c1_3="bV", c5_3="bV"), [special("VerticalStriped", "b", 2)], 16, "rygb"),
+    level(plain(7, 7, c2_2="gW", c4_4="gW"), [special("Wrapped", "g", 2)], 16, "rygb"),
+    level(plain(7, 7, c3_3="*"), [special("ColorBomb", "b", 1), candies("y", 15)], 16, "rygb"),
     # 8-14: the seven combos, each pair placed side by side in the middle
-    level(plain(7, 7, c2_3="rH", c3_3="yV"), [score(1500)], 16, "rygbo", boosters=1),
-    level(plain(7, 7, c3_2="oW", c3_3="gH"), [score(1800)], 16, "rygbo", boosters=1),
-    level(plain(7, 7, c2_3="bW", c3_3="pW"), [score(1800)], 16, "rgbop", boosters=2),
-    level(plain(7, 7, c3_3="*"), [candies("o", 25)], 20, "rygbo", boosters=2),
-    level(plain(7, 7, c3_2="*", c3_3="yH"), [score(2200)], 16, "rygbo", boosters=2),
-    level(plain(7, 7, c2_3="*", c3_3="rW"), [score(2200)], 16, "rygbo", boosters=2),
-    level(plain(7, 7, c3_2="*", c3_3="*"), [score(2500)], 16, "rygbo", boosters=3),
+    level(plain(7, 7, c2_3="rH", c3_3="yV"), [score(1500)], 16, "rygbo"),
+    level(plain(7, 7, c3_2="oW", c3_3="gH"), [score(1800)], 16, "rygbo"),
+    level(plain(7, 7, c2_3="bW", c3_3="pW"), [score(1800)], 16, "rgbop"),
+    level(plain(7, 7, c3_3="*"), [candies("o", 22)], 20, "rygbo"),
+    level(plain(7, 7, c3_2="*", c3_3="yH"), [score(2200)], 16, "rygbo"),
+    level(plain(7, 7, c2_3="*", c3_3="rW"), [score(2200)], 16, "rygbo"),
+    level(plain(7, 7, c3_2="*", c3_3="*"), [score(2500)], 16, "rygbo"),
     # 15-21: blockers one by one
     level(plain(7, 7, c2_2=".:h", c3_2=".:h", c4_2=".:h", c2_3=".:h", c3_3=".:h", c4_3=".:h",
-                c2_4=".:h", c3_4=".:h", c4_4=".:h"), [element("Honey", 9)], 18, "rygb", boosters=3),
+                c2_4=".:h", c3_4=".:h", c4_4=".:h"), [element("Honey", 9)], 18, "rygb"),
     level(plain(7, 7, c0_6=".:i", c1_6=".:i", c2_6=".:i", c4_6=".:i", c5_6=".:i", c6_6=".:i"),
-          [element("Ice", 6)], 20, "rygb", boosters=3),
+          [element("Ice", 6)], 20, "rygb"),
     level([". . . . . . .",
            ". . . . . . .",
            ". . . . . . .",
            ".:s .:s .:s .:s .:s .:s .:s",
            ".:s .:s .:s .:s .:s .:s .:s",
            ". . . . . . .",
-           ". . . . . . ."], [element("Syrup1", 14)], 18, "rygb", boosters=4),
+           ". . . . . . ."], [element("Syrup1", 14)], 18, "rygb"),
     level([". . . . . . .",
            ". . . . . . .",
            ". .:S .:S .:S .:S .:S .",
            ". . . . . . .",
            ". .:S . . . .:S .",
            ". . . . . . .",
-           ". . . . . . ."], [element("Syrup2", 7), element("Syrup1", 7)], 20, "rygb", boosters=4),
+           ". . . . . . ."], [element("Syrup2", 7), element("Syrup1", 7)], 20, "rygb"),
+    # Blocks stand on the bottom row: tiles only fall straight down, so a cell under a block would never refill.
     level([". . . . . . .",
            ". . . . . . .",
            ". . . . . . .",
-           "M . M . M . M",
            ". . . . . . .",
            ". . . . . . .",
-           ". . . . . . ."], [block("Marshmallow", 4)], 16, "rygb", boosters=4),
+           ". . . . . . .",
+           "M . M . M . M"], [block("Marshmallow", 4)], 16, "rygb"),
     level([". . . . . . .",
-           ". U . . . U .",
            ". . . . . . .",
-           ". . . U . . .",
            ". . . . . . .",
-           ". U . . . U .",
-           ". . . . . . ."], [candies("p", 14)], 22, "rypbg", boosters=4),
-    level(HEART, [score(1800)], 18, "rygb", boosters=4),
+           ". . . . . . .",
+           ". . . . . . .",
+           ". . . . . . .",
+           "U . U . U . U"], [candies("p", 14)], 22, "rypbg"),
+    level(HEART, [score(1800)], 18, "rygb"),
     # 22-23: chocolate, which grows when left alone
     level([". . . . . . .",
            ". . . . . . .",
@@ -221,29 +228,29 @@ LEVELS = [
            ". . . . . . .",
            ". . . . . . .",
            ". . . . . . .",
-           "C . . . . . C"], [all_chocolate()], 25, "rygb", boosters=4),
+           "C . . . . . C"], [all_chocolate()], 25, "rygb"),
     level([". . . . . . .",
            ". . . . . . .",
            ". . . . . . .",
            ". . . . . . .",
            ". . . . . . .",
            "C . . . . . C",
-           "C C . . . C C"], [block("Chocolate", 8)], 20, "rygb", boosters=4),
+           "C C . . . C C"], [block("Chocolate", 6)], 20, "rygb"),
     # 24-25: fruit to bring down to the bottom
-    level(plain(7, 7, c1_0="@", c5_0="@"), [collectable("Cherry", 2)], 22, "rygb", boosters=4),
-    level(plain(7, 7, c3_0="W"), [collectable("Watermelon", 3)], 26, "rygb", collectable_chance=10, boosters=4),
+    level(plain(7, 7, c1_0="@", c5_0="@"), [collectable("Cherry", 2)], 30, "rygb"),
+    level(plain(7, 7, c3_0="W"), [collectable("Watermelon", 3)], 26, "rygb", collectable_chance=10),
     # 26-27: a clock instead of moves
-    level(plain(7, 7), [score(3000)], 60, "rygb", limit_type="Time", boosters=4),
-    level(plain(7, 7), [candies("g", 28)], 60, "rygbo", limit_type="Time", boosters=4),
+    level(plain(7, 7), [score(3000)], 90, "rygb", limit_type="Time"),
+    level(plain(7, 7), [candies("g", 20)], 90, "rygb", limit_type="Time"),
     # 28-29: moves left over turn into special candies at the end
-    level(plain(7, 7), [candies("r", 10)], 18, "rygb", award="Striped", boosters=4),
-    level(plain(7, 7), [candies("y", 12)], 18, "rygb", award="Wrapped", boosters=4),
+    level(plain(7, 7), [candies("r", 10)], 18, "rygb", award="Striped"),
+    level(plain(7, 7), [candies("y", 12)], 18, "rygb", award="Wrapped"),
     # 30-40: the ideas together, a little bigger and a little tighter
     level(plain(8, 8, c2_2=".:h", c5_2=".:h", c2_5=".:h", c5_5=".:h", c3_3=".:i", c4_3=".:i",
                 c3_4=".:i", c4_4=".:i"), [element("Honey", 4), element("Ice", 4)], 20, "rygbo",
-          award="Striped", boosters=4),
-    level(plain(8, 8, c1_5="M", c2_5="M", c5_5="M", c6_5="M", c4_0="@"),
-          [block("Marshmallow", 4), collectable("Cherry", 1)], 28, "rygbo", award="Striped", boosters=4),
+          award="Striped"),
+    level(plain(8, 8, c1_7="M", c2_7="M", c5_7="M", c6_7="M", c4_0="@"),
+          [block("Marshmallow", 4), collectable("Cherry", 1)], 36, "rygbo", award="Striped"),
     level([". . . . . . . .",
            ". . . . . . . .",
            ". . . . . . . .",
@@ -251,9 +258,9 @@ LEVELS = [
            ". . . . . . . .",
            ". . . . . . . .",
            ". . . . . . . .",
-           "C . . . . . . C"], [element("Syrup1", 8), block("Chocolate", 3)], 26, "rygbo", boosters=4),
-    level(plain(8, 8, c1_1=".:h", c6_1=".:h", c1_6=".:h", c6_6=".:h"), [element("Honey", 4), score(4000)],
-          75, "rygbo", limit_type="Time", boosters=4),
+           "C . . . . . . C"], [element("Syrup1", 8), block("Chocolate", 2)], 26, "rygbo"),
+    level(plain(8, 8, c1_1=".:h", c6_1=".:h", c1_6=".:h", c6_6=".:h"), [element("Honey", 4), score(3000)],
+          120, "rygbo", limit_type="Time"),
     level(["x . . . . . . x",
            ". . . . . . . .",
            ". . . . . . . .",
@@ -261,17 +268,17 @@ LEVELS = [
            ". . . x x . . .",
            ". . . . . . . .",
            ". . . . . . . .",
-           "x . . . . . . x"], [candies("b", 20), candies("o", 20)], 26, "rygbo", award="Wrapped", boosters=4),
+           "x . . . . . . x"], [candies("b", 20), candies("o", 20)], 26, "rygbo", award="Wrapped"),
     # Fruit above an unbreakable block in the bottom row still counts as down.
-    level([". . . W . . . .",
+    level([". . . . . . . .",
            ". . . . . . . .",
            ". . . . . . . .",
            ". . . . . . . .",
+           ". . . W W . . .",
            ". . . . . . . .",
            ". . . . . . . .",
-           ". . . . . . . .",
-           "U U . . . . U U"], [collectable("Watermelon", 2)], 30, "rygbo", collectable_chance=20, boosters=4),
-    level(plain(8, 8, c2_3="rH", c5_3="bV", c3_5="gW", c4_5="*"), [score(4000)], 20, "rygbo", boosters=4),
+           "U U . . . . U U"], [collectable("Watermelon", 2)], 42, "rygbo", collectable_chance=20),
+    level(plain(8, 8, c2_3="rH", c5_3="bV", c3_5="gW", c4_5="*"), [score(4000)], 24, "rygbo"),
     level(["x x . . . . x x",
            "x . . . . . . x",
            ". . . . . . . .",
@@ -279,20 +286,19 @@ LEVELS = [
            ". .:S .:S . . .:S .:S .",
            ". . . . . . . .",
            "x . . . . . . x",
-           "x x . . . . x x"], [element("Syrup2", 8), element("Syrup1", 8)], 32, "rygbo", boosters=4),
+           "x x . . . . x x"], [element("Syrup2", 8), element("Syrup1", 8)], 32, "rygbo"),
     level([". . . . . . . .",
            ". . . . . . . .",
            ". . . . . . . .",
-           ". . . M M . . .",
+           ". . . . . . . .",
            ". . . . . . . .",
            ". . . . . . . .",
            "C . . . . . . .",
-           "C C . . . . . ."], [block("Marshmallow", 2), block("Chocolate", 6)], 25, "rygbo", boosters=4),
-    level(plain(8, 8, c0_7=".:i", c1_7=".:i", c2_7=".:i", c5_7=".:i", c6_7=".:i", c7_7=".:i", c2_0="@", c5_0="@"),
-          [element("Ice", 6), collectable("Cherry", 2)], 90, "rygbo", limit_type="Time", boosters=4),
-    level(plain(9, 9, c4_4="*", c3_4="pW", c5_4="oH", c0_8="C", c8_8="C", c4_0="W"),
-          [block("Chocolate", 4), collectable("Watermelon", 1), score(4000)], 30, "rygbop", award="Wrapped",
-          boosters=4),
+           "C C . . . M M ."], [block("Marshmallow", 2), block("Chocolate", 3)], 28, "rygbo"),
+    level(plain(8, 8, c2_7=".:i", c3_7=".:i", c4_7=".:i", c5_7=".:i", c3_2="@", c4_2="@"),
+          [element("Ice", 4), collectable("Cherry", 2)], 180, "rygbo", limit_type="Time"),
+    level(plain(8, 8, c3_3="*", c2_3="gW", c4_3="oH", c0_7="C", c7_7="C", c3_2="W"),
+          [block("Chocolate", 2), collectable("Watermelon", 1), score(4000)], 32, "rygbo", award="Wrapped"),
 ]
 
 
@@ -315,7 +321,7 @@ def main():
         if old.endswith(".json"):
             os.remove(os.path.join(OUT, old))
     for number, data in enumerate(LEVELS, start=1):
-        data = {"id": number, **data}
+        data = {"id": number, **data, "availableBoosters": boosters_at(number)}
         with open(os.path.join(OUT, f"{number}.json"), "w", encoding="utf-8") as f:
             f.write(to_json(data))
     print(f"{len(LEVELS)} levels written")

@@ -132,6 +132,37 @@ def combo_cheer():
     }, 'slots': {'mouth': swap('mouth', (0, 'mouth_open'), (1.3, 'mouth_smile'))}}
 
 
+def level_won():
+    # Two big hops with both arms up, hands waving, and a happy head wobble.
+    m1, s1 = hop_keys(0.1, 1.3)
+    m2, s2 = hop_keys(0.84, 1.3)
+    return {'duration': 2.2, 'bones': {
+        'root': {'translate': keys('translate', (0, 0, 0), *(m1 + m2[1:]), (2.2, 0, 0)),
+                 'scale': keys('scale', (0, 1, 1), *(s1 + s2[1:]), (2.2, 1, 1))},
+        'arm_upper_r': {'rotate': keys('rotate', (0, 0), (0.3, -160), (1.8, -160), (2.2, 0))},
+        'arm_upper_l': {'rotate': keys('rotate', (0, 0), (0.3, 160), (1.8, 160), (2.2, 0))},
+        'arm_lower_r': {'rotate': keys('rotate', (0, 0), *wiggle(0.3, 1.8, 0.15, -30, 10, 0))},
+        'arm_lower_l': {'rotate': keys('rotate', (0, 0), *wiggle(0.3, 1.8, 0.15, 30, -10, 0))},
+        'head': {'rotate': keys('rotate', (0, 0), (0.5, 8), (1.0, -8), (1.5, 8), (2.0, 0))},
+        'hair': {'rotate': keys('rotate', (0, 0), (0.46, -6), (0.7, 6), (1.2, -6), (1.44, 6), (1.8, 0))},
+    }, 'slots': {'mouth': swap('mouth', (0, 'mouth_open'), (2.0, 'mouth_smile')),
+                 'eyes': swap('eyes', (0, 'eyes_open'), (0.4, 'eyes_closed'), (1.6, 'eyes_open'))}}
+
+
+def level_lost():
+    # A sigh: she sinks a little, her head and arms drop, she shakes her head slowly, then perks up again.
+    return {'duration': 2.6, 'bones': {
+        'root': {'scale': keys('scale', (0, 1, 1), (0.5, 1.03, 0.95), (2.1, 1.03, 0.95), (2.6, 1, 1))},
+        'torso': {'rotate': keys('rotate', (0, 0), (0.5, 3), (2.1, 3), (2.6, 0))},
+        'head': {'rotate': keys('rotate', (0, 0), (0.5, -10), (0.9, 8), (1.3, -8), (1.7, 6), (2.1, -4), (2.6, 0)),
+                 'translate': keys('translate', (0, 0, 0), (0.5, 0, -0.18), (2.1, 0, -0.18), (2.6, 0, 0))},
+        'arm_upper_r': {'rotate': keys('rotate', (0, 0), (0.5, 6), (2.1, 6), (2.6, 0))},
+        'arm_upper_l': {'rotate': keys('rotate', (0, 0), (0.5, -6), (2.1, -6), (2.6, 0))},
+        'hair': {'rotate': keys('rotate', (0, 0), (0.9, 4), (1.3, -4), (1.7, 3), (2.6, 0))},
+    }, 'slots': {'mouth': swap('mouth', (0, 'mouth_smile'), (0.5, 'mouth_open'), (2.1, 'mouth_smile')),
+                 'eyes': swap('eyes', (0, 'eyes_open'), (0.5, 'eyes_closed'), (2.1, 'eyes_open'))}}
+
+
 def all_animations():
     return {'idle': idle(), 'enter_scene': enter_scene(), 'wave': wave(), 'twirl': twirl(), 'hop': hop(),
-            'bought_item': bought_item(), 'combo_cheer': combo_cheer()}
+            'bought_item': bought_item(), 'combo_cheer': combo_cheer(), 'level_won': level_won(), 'level_lost': level_lost()}

@@ -4,8 +4,9 @@ namespace Posy.Engine.Storage;
 
 /// <summary>
 /// Replaces files whole: the new content goes to a temporary file in the same folder, is flushed to
-/// the disk, and is then renamed over the old file. A crash at any point leaves either the old file or
-/// the new one, never a mix of both.
+/// the disk, and is then renamed over the old file, and the folder is flushed so that the rename itself
+/// survives a power cut. A crash at any point leaves either the old file or the new one, never a mix of
+/// both; the temporary file it may leave is removed by <see cref="RemoveLeftovers"/> at the next start.
 /// </summary>
 public static class AtomicFile
 {
@@ -33,12 +34,26 @@ public static class AtomicFile
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, fullPath, overwrite: true);
+            FolderSync.Flush(folder);
         }
         catch
         {
             TryDelete(temp);
             throw;
         }
+    }
+
+    /// <summary>Removes the temporary files that interrupted writes of this file left beside it.</summary>
+    public static void RemoveLeftovers(string path)
+    {
+        var fullPath = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(fullPath)!;
+        if (!Directory.Exists(folder)) return;
+        try
+        {
+            foreach (var leftover in Directory.GetFiles(folder, Path.GetFileName(fullPath) + TempMarker + "*")) TryDelete(leftover);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     private static void TryDelete(string path)

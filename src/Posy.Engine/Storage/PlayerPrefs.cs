@@ -6,13 +6,12 @@ namespace Posy.Engine.Storage;
 /// <summary>
 /// The per-device preferences store: typed values by key, kept in memory and written as "prefs.json"
 /// in the data folder on <see cref="Save"/>, when the application pauses or quits, and shortly after a
-/// change, so a killed process loses at most the last second. A damaged file is set aside as
-/// "prefs.json.bad" and the store starts empty.
+/// change, so a killed process loses at most the last second. A file that cannot be read or is damaged
+/// is kept aside under a name of its own (<see cref="KeptAsideFiles"/>) and the store starts empty.
 /// </summary>
 public static class PlayerPrefs
 {
     public const string FileName = "prefs.json";
-    public const string DamagedSuffix = ".bad";
 
     private static Dictionary<string, object>? values;
     private static string filePath = "";
@@ -114,33 +113,41 @@ public static class PlayerPrefs
 
     private static Dictionary<string, object> Load(string path)
     {
+        AtomicFile.RemoveLeftovers(path);
+        if (!File.Exists(path)) return new Dictionary<string, object>(StringComparer.Ordinal);
         byte[] bytes;
         try
         {
-            if (!File.Exists(path)) return new Dictionary<string, object>(StringComparer.Ordinal);
             bytes = File.ReadAllBytes(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
-            Log.Error($"PlayerPrefs: could not read {path}: {e.Message}; starting empty");
+            KeepAside(path, $"could not be read ({e.Message})");
             return new Dictionary<string, object>(StringComparer.Ordinal);
         }
         try
         {
             return PrefsFile.Parse(bytes);
         }
-        catch (FormatException e)
+        catch (Exception e)
         {
-            SetAside(path);
-            Log.Error($"PlayerPrefs: {path} is damaged ({e.Message}); starting empty, the old file is kept as {FileName}{DamagedSuffix}");
+            KeepAside(path, $"is damaged ({e.Message})");
             return new Dictionary<string, object>(StringComparer.Ordinal);
         }
     }
 
-    private static void SetAside(string path)
+    /// <summary>An unreadable file may still hold the player's progress: it is moved aside, never written over.</summary>
+    private static void KeepAside(string path, string problem)
     {
-        try { File.Move(path, path + DamagedSuffix, overwrite: true); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        try
+        {
+            var aside = KeptAsideFiles.KeepAside(path);
+            Log.Error($"PlayerPrefs: {path} {problem}; starting empty, the old file is kept as {aside}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"PlayerPrefs: {path} {problem}; starting empty. It could not be moved aside either: {e.Message}");
+        }
     }
 
     private static void Forget()

@@ -89,6 +89,7 @@ public sealed class CurrentLoadout : Component
         if (obj != null && !obj.IsBought()) return;
         if (Current is not { } slot) return;
         slot.loadout.background = obj;
+        if (obj != null) slot.loadout.unresolvedBackgroundId = 0;
         SaveData();
     }
 
@@ -111,13 +112,18 @@ public sealed class CurrentLoadout : Component
 
     public void SaveData()
     {
-        data.savedLoadouts = new List<LoadoutSaveData>();
+        data.savedLoadouts = new List<LoadoutSaveData?>();
         foreach (var slot in allLocalLoadouts.GetList())
         {
+            var outfit = slot.loadout;
             // Only what the player owns is stored; a background or an item being tried on is only shown.
-            var saved = new LoadoutSaveData();
-            if (slot.loadout.background is { } background && background.IsBought()) saved.backgroundId = background.Id;
-            foreach (var item in slot.loadout.clothes)
+            // Ids this run cannot resolve are stored again, first, so that what the player puts on now wins over them.
+            var saved = new LoadoutSaveData
+            {
+                backgroundId = outfit.background is { } background && background.IsBought() ? background.Id : outfit.unresolvedBackgroundId,
+            };
+            saved.clothingIds.AddRange(outfit.unresolvedClothingIds);
+            foreach (var item in outfit.clothes)
                 if (item != null && item.IsBought()) saved.clothingIds.Add(item.Id);
             data.savedLoadouts.Add(saved);
         }
@@ -130,7 +136,7 @@ public sealed class CurrentLoadout : Component
         else
         {
             data.currentLoadoutIndex = 0;
-            data.savedLoadouts = new List<LoadoutSaveData>();
+            data.savedLoadouts = new List<LoadoutSaveData?>();
         }
         if (Current == null && allLocalLoadouts.Count() > 0)
         {
@@ -146,10 +152,12 @@ public sealed class CurrentLoadout : Component
         var slots = allLocalLoadouts.GetList();
         for (var i = 0; i < data.savedLoadouts.Count && i < slots.Count; i++)
         {
-            var saved = data.savedLoadouts[i];
+            if (data.savedLoadouts[i] is not { } saved) continue;
             var outfit = slots[i].loadout;
             outfit.background = allBackgrounds.Find(b => b.Id == saved.backgroundId);
+            outfit.unresolvedBackgroundId = outfit.background == null ? saved.backgroundId : 0;
             outfit.clothes = saved.clothingIds.Select(id => allClothes.Find(c => c.Id == id)).ToList();
+            outfit.unresolvedClothingIds = saved.clothingIds.Where(id => allClothes.Find(c => c.Id == id) == null).ToList();
             // Files written by earlier versions may hold items that were only tried on.
             outfit.clothes.RemoveAll(IsTriedOn);
         }

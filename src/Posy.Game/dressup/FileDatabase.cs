@@ -8,7 +8,7 @@ using Posy.Engine.Storage;
 /// (the desktop pauses when the window loses focus), when it quits, when the database is deactivated,
 /// and about a second after a change, so that a process that dies loses at most the last second.
 /// The first database of the run survives scene changes; later copies remove themselves.
-/// A file that cannot be read is moved aside as "SaveData.save.bad" and the game starts from an empty map.
+/// A file that cannot be read is kept aside under a name of its own and the game starts from an empty map.
 /// </summary>
 public sealed class FileDatabase : Component
 {
@@ -21,6 +21,9 @@ public sealed class FileDatabase : Component
     public const float AutosaveSeconds = 1f;
 
     private static Action[] dataLoaded = [];
+
+    // The library the file read at start named its record kinds by; written again so that file stays readable by what wrote it.
+    private static string? fileLibrary;
     private float lastWrite = float.NegativeInfinity;
 
     public static Dictionary<string, SaveData> database = new();
@@ -87,6 +90,8 @@ public sealed class FileDatabase : Component
     public void LoadFromFile(string fileName)
     {
         var path = SaveFilePath(fileName);
+        AtomicFile.RemoveLeftovers(path);
+        fileLibrary = null;
         var loaded = ReadFile(path);
         if (loaded == null) database.Clear();
         else database = loaded;
@@ -104,7 +109,7 @@ public sealed class FileDatabase : Component
         lastWrite = Time.RealtimeSinceStartup;
         try
         {
-            AtomicFile.WriteAllBytes(SaveFilePath(fileName), SaveFileWriter.Encode(database));
+            AtomicFile.WriteAllBytes(SaveFilePath(fileName), SaveFileWriter.Encode(database, fileLibrary));
             madeChanges = false;
             WriteFailures.Succeeded(fileName);
         }
@@ -119,7 +124,7 @@ public sealed class FileDatabase : Component
         if (madeChanges && instance == this) SaveToFile(SAVE_FILE_NAME, atQuit);
     }
 
-    /// <summary>The map in the file; null for no file, an empty file or one that cannot be read (moved aside, with one log line).</summary>
+    /// <summary>The map in the file; null for no file, an empty file or one that cannot be read (kept aside, with one log line).</summary>
     private static Dictionary<string, SaveData>? ReadFile(string path)
     {
         var fileName = Path.GetFileName(path);
@@ -138,31 +143,39 @@ public sealed class FileDatabase : Component
                 return null;
             }
             if (stream.Length > MaxFileBytes) problem = $"it is {stream.Length} bytes long";
-            else if (SaveFileReader.Decode(stream, out problem) is { } map) return map;
+            else if (SaveFileReader.Decode(stream, out problem, out var library) is { } map)
+            {
+                fileLibrary = library;
+                return map;
+            }
         }
-        catch (IOException error) { problem = error.Message; }
-        catch (UnauthorizedAccessException error) { problem = error.Message; }
+        catch (Exception error)
+        {
+            // Whatever went wrong, the file may hold the real progress: it must not be written over.
+            problem = error.GetType().Name + ": " + error.Message;
+        }
         KeepAside(path, problem);
         return null;
     }
 
     private static void KeepAside(string path, string problem)
     {
-        var aside = path + ".bad";
+        var fileName = Path.GetFileName(path);
         try
         {
-            File.Move(path, aside, overwrite: true);
-            Log.Error($"Could not read {Path.GetFileName(path)} ({problem}); starting with no saved progress and keeping the file as {Path.GetFileName(aside)}.");
+            var aside = KeptAsideFiles.KeepAside(path);
+            Log.Error($"Could not read {fileName} ({problem}); starting with no saved progress and keeping the file as {aside}.");
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Could not read {Path.GetFileName(path)} ({problem}); starting with no saved progress. It could not be moved aside either: {error.Message}");
+            Log.Error($"Could not read {fileName} ({problem}); starting with no saved progress. It could not be moved aside either: {error.Message}");
         }
     }
 
     private static void ResetForTests()
     {
         dataLoaded = [];
+        fileLibrary = null;
         database = new Dictionary<string, SaveData>();
         madeChanges = false;
         instance = null;

@@ -1,9 +1,14 @@
 using Posy.Engine.Skeletal;
 
-/// <summary>Posy beside the puzzle board: wears the current outfit, shows its background and cheers at a second cascade.</summary>
+/// <summary>
+/// Posy beside the puzzle board: wears the current outfit, shows its background, cheers at a second cascade,
+/// jumps for joy when the level is won and sighs when the moves or the time run out.
+/// </summary>
 public class Match3Posy : PosyCharacter
 {
     public AnimationReferenceAsset? onMatchedComboAnimation;
+    public AnimationReferenceAsset? onLevelWonAnimation;
+    public AnimationReferenceAsset? onLevelLostAnimation;
 
     /// <summary>Dresses her in exactly the given items.</summary>
     public void LoadWholeSkin(List<ClothingObject?> clothes) => LoadExactly(clothes);
@@ -11,7 +16,17 @@ public class Match3Posy : PosyCharacter
     public void OnMatchedForCombo(int comboCount)
     {
         if (comboCount != 2) return;
-        var entry = PlayAnimation(onMatchedComboAnimation, false);
+        PlayOnce(onMatchedComboAnimation);
+    }
+
+    public void OnLevelWon() => PlayOnce(onLevelWonAnimation);
+
+    public void OnLevelLost() => PlayOnce(onLevelLostAnimation);
+
+    /// <summary>Plays an animation once, then the main idle loops again.</summary>
+    private void PlayOnce(AnimationReferenceAsset? animation)
+    {
+        var entry = PlayAnimation(animation, false);
         if (entry != null) entry.Complete += OnRandomIdleAnimationCompleted;
     }
 
@@ -33,7 +48,8 @@ public class Match3Posy : PosyCharacter
     {
         var slot = CurrentLoadout.CurrentLoadoutObject;
         if (slot == null) return;
-        LoadWholeSkin(slot.loadout.clothes);
+        // Before the dress-up scene has stored a first outfit she wears her initial clothes, as she does there.
+        LoadWholeSkin(slot.loadout.clothes.Count > 0 ? slot.loadout.clothes : initialClothes.Cast<ClothingObject?>().ToList());
         EventManager.RequestNewBackground(slot.loadout.background);
     }
 }

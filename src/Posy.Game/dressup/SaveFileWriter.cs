@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.RegularExpressions;
 
 /// <summary>
 /// Writes the save database as one binary object graph: a header, the library of the record kinds,
@@ -6,40 +7,53 @@ using System.Text;
 /// pairs), one class record per save record, the generic lists inside the outfit record, and the end.
 /// Objects that a member refers to follow the object that refers to them, as the format's own
 /// serializer lays them out; a class already described is referred to by its first object's id.
+/// The record kinds are named as kinds of this game's library, or of the library that the file read
+/// at start named, so a file stays readable by whatever wrote it.
 /// </summary>
 public sealed class SaveFileWriter
 {
     private const string CoreLibrary = "mscorlib, Version=4.0.0.0, Culture=neutral, PublicKeyToken=b77a5c561934e089";
-    private const string GameLibrary = "Posy.Game, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null";
+    public const string GameLibrary = "Posy.Game, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null";
     private const string StringType = "[System.String, " + CoreLibrary + "]";
     private const string Int32Type = "[System.Int32, " + CoreLibrary + "]";
-    private const string SaveDataType = "[SaveData, " + GameLibrary + "]";
-    private const string LoadoutSaveDataType = "[LoadoutSaveData, " + GameLibrary + "]";
-
-    public const string DictionaryTypeName = "System.Collections.Generic.Dictionary`2[" + StringType + "," + SaveDataType + "]";
     private const string ComparerTypeName = "System.Collections.Generic.GenericEqualityComparer`1[" + StringType + "]";
-    private const string PairTypeName = "System.Collections.Generic.KeyValuePair`2[" + StringType + "," + SaveDataType + "]";
-    private const string LoadoutListTypeName = "System.Collections.Generic.List`1[" + LoadoutSaveDataType + "]";
     private const string Int32ListTypeName = "System.Collections.Generic.List`1[" + Int32Type + "]";
 
+    // A library name as the platform writes it: a simple name, then version, culture and key token.
+    private static readonly Regex PlainLibraryName = new(@"^[A-Za-z0-9_.\-]+(, (Version|Culture|PublicKeyToken)=[A-Za-z0-9_.\-]+)*$", RegexOptions.CultureInvariant);
+
+    private readonly string library;
+    private readonly string dictionaryTypeName;
+    private readonly string pairTypeName;
+    private readonly string loadoutListTypeName;
     private readonly BinaryWriter output;
     private readonly Queue<Action> pending = new();
     private readonly Dictionary<string, int> describedClasses = new();
     private int nextId = 1;
     private int gameLibraryId;
 
-    private SaveFileWriter(Stream stream) => output = new BinaryWriter(stream, new UTF8Encoding(false), leaveOpen: true);
+    private SaveFileWriter(Stream stream, string? library)
+    {
+        // A text that cannot be encoded (half of a surrogate pair) fails the write instead of changing the key.
+        output = new BinaryWriter(stream, new UTF8Encoding(false, throwOnInvalidBytes: true), leaveOpen: true);
+        this.library = library != null && library.Length <= 256 && PlainLibraryName.IsMatch(library) ? library : GameLibrary;
+        var saveDataType = "[SaveData, " + this.library + "]";
+        dictionaryTypeName = "System.Collections.Generic.Dictionary`2[" + StringType + "," + saveDataType + "]";
+        pairTypeName = "System.Collections.Generic.KeyValuePair`2[" + StringType + "," + saveDataType + "]";
+        loadoutListTypeName = "System.Collections.Generic.List`1[[LoadoutSaveData, " + this.library + "]]";
+    }
 
-    public static byte[] Encode(IReadOnlyDictionary<string, SaveData> database)
+    /// <summary>The file's bytes; <paramref name="library"/> names the record kinds' library (today's when null or not a plain library name).</summary>
+    public static byte[] Encode(IReadOnlyDictionary<string, SaveData> database, string? library = null)
     {
         using var stream = new MemoryStream();
-        Write(stream, database);
+        Write(stream, database, library);
         return stream.ToArray();
     }
 
-    public static void Write(Stream stream, IReadOnlyDictionary<string, SaveData> database)
+    public static void Write(Stream stream, IReadOnlyDictionary<string, SaveData> database, string? library = null)
     {
-        var writer = new SaveFileWriter(stream);
+        var writer = new SaveFileWriter(stream, library);
         writer.WriteGraph(database);
         writer.output.Flush();
     }
@@ -55,14 +69,14 @@ public sealed class SaveFileWriter
         output.Write(0);
         output.Write((byte)RecordKind.BinaryLibrary);
         output.Write(gameLibraryId);
-        output.Write(GameLibrary);
+        output.Write(library);
 
         var pairs = database.ToArray();
-        WriteClassHeader(rootId, DictionaryTypeName, null,
+        WriteClassHeader(rootId, dictionaryTypeName, null,
             ("Version", Member.Primitive(PrimitiveKind.Int32)),
             ("Comparer", Member.SystemClass(ComparerTypeName)),
             ("HashSize", Member.Primitive(PrimitiveKind.Int32)),
-            ("KeyValuePairs", Member.SystemClass(PairTypeName + "[]")));
+            ("KeyValuePairs", Member.SystemClass(pairTypeName + "[]")));
         output.Write(pairs.Length);
         Defer(id => WriteClassHeader(id, ComparerTypeName, null));
         output.Write(HashSizeFor(pairs.Length));
@@ -80,10 +94,10 @@ public sealed class SaveFileWriter
         output.Write(1);
         output.Write(pairs.Length);
         output.Write((byte)Member.Kind.SystemClass);
-        output.Write(PairTypeName);
+        output.Write(pairTypeName);
         foreach (var pair in pairs)
         {
-            WriteClassHeader(NewId(), PairTypeName, null,
+            WriteClassHeader(NewId(), pairTypeName, null,
                 ("key", Member.String()),
                 ("value", Member.Class("SaveData")));
             WriteString(pair.Key);
@@ -102,7 +116,7 @@ public sealed class SaveFileWriter
             case CurrentLoadoutSaveData outfits:
                 WriteClassHeader(id, nameof(CurrentLoadoutSaveData), gameLibraryId,
                     ("currentLoadoutIndex", Member.Primitive(PrimitiveKind.Int32)),
-                    ("savedLoadouts", Member.SystemClass(LoadoutListTypeName)));
+                    ("savedLoadouts", Member.SystemClass(loadoutListTypeName)));
                 output.Write(outfits.currentLoadoutIndex);
                 DeferOrNull(outfits.savedLoadouts, WriteLoadoutList);
                 break;
@@ -111,9 +125,9 @@ public sealed class SaveFileWriter
         }
     }
 
-    private void WriteLoadoutList(int id, List<LoadoutSaveData> list)
+    private void WriteLoadoutList(int id, List<LoadoutSaveData?> list)
     {
-        WriteClassHeader(id, LoadoutListTypeName, null,
+        WriteClassHeader(id, loadoutListTypeName, null,
             ("_items", Member.Class(nameof(LoadoutSaveData) + "[]")),
             ("_size", Member.Primitive(PrimitiveKind.Int32)),
             ("_version", Member.Primitive(PrimitiveKind.Int32)));

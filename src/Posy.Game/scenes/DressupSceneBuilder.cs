@@ -34,11 +34,13 @@ public static class DressupSceneBuilder
 
         var canvas = CanvasRoot("Canvas", InterfaceSortingOrder);
         // The scene's popup host: popups open on top of the interface canvas.
-        new GameObject(Name, canvas.transform.Parent).AddComponent<BaseScene>().canvas = canvas.GetComponent<Canvas>()!;
-        TopBarBuilder.Build(canvas.transform);
+        var popups = new GameObject(Name, canvas.transform.Parent).AddComponent<BaseScene>();
+        popups.canvas = canvas.GetComponent<Canvas>()!;
+        var topBar = TopBarBuilder.Build(canvas.transform);
+        CurrencyBarBuilder.Build((RectTransform)topBar.transform.Find("DiamondBarPlace")!, popups);
+        PlayPuzzleButtonBuilder.Build((RectTransform)topBar.transform.Find("PlayPuzzlePlace")!, popups);
         TrayBuilder.Build(canvas.transform, catalogue);
-        // Kept free above the tray for the buy button, which comes with the puzzle's economy.
-        UiKit.Rect("BuyButtonPlace", canvas.transform, new Vector2(300, 170), new Vector2(1, 0), new Vector2(1, 0), new Vector2(-TrayBuilder.Margin, TrayBuilder.Height + 24));
+        BuyButtonBuilder.Build(canvas.transform, popups);
         StartScreenBuilder.Logo(canvas.transform);
         StartScreenBuilder.PrivacyPlace(canvas.transform);
         StartScreenBuilder.Play(canvas.transform);

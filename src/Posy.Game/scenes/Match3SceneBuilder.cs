@@ -10,21 +10,25 @@ using Posy.Engine.Rendering;
 using Posy.Engine.UI;
 
 /// <summary>
-/// Lays out "Match3Scene": the camera, the candy-land background, the board with its pools and frame, the
-/// display of limit, goals and score, and a controller that starts the chosen level at once.
+/// Lays out "Match3Scene": the camera, the candy-land background, the board with its pools and frame, Posy
+/// below the board, the display of limit, goals and score that slides in from the top, the pause button, the
+/// booster bar and the booster-mode shade, and the game scene that runs the level behind its popups.
 /// </summary>
 public static class Match3SceneBuilder
 {
     public const string Name = "Match3Scene";
 
-    /// <summary>The level the scene plays; the desktop's --level option sets it.</summary>
-    public static int levelToPlay = 1;
+    /// <summary>A level to play instead of the player's next one (the desktop's --level option); used once.</summary>
+    public static int? levelToPlay;
 
-    // Each run (each test) starts again from the first level.
-    static Match3SceneBuilder() => Runtime.ResetHooks += () => levelToPlay = 1;
+    static Match3SceneBuilder() => Runtime.ResetHooks += () => levelToPlay = null;
 
     /// <summary>World size of the background picture (1080 x 2400 reference pixels).</summary>
     private static readonly Vector2 BackgroundSize = new(10.8f, 24f);
+
+    /// <summary>Where the display rests below the top of the screen, and where it slides in from.</summary>
+    private static readonly Vector3 HudRestingPosition = new(0, -70, 0);
+    private static readonly Vector3 HudStartPosition = new(0, 700, 0);
 
     public static void Build()
     {
@@ -44,6 +48,8 @@ public static class Match3SceneBuilder
         background.sortingOrder = -10;
 
         var board = BoardBuilder.Build(camera);
+        var catalogue = DressupContent.Ensure().catalogue;
+        var posy = PosyBuilder.Create<Match3Posy>(catalogue);
 
         var canvasObject = new GameObject("Canvas");
         canvasObject.AddComponent<CanvasScaler>();
@@ -51,14 +57,27 @@ public static class Match3SceneBuilder
         var hud = Match3Hud.Build(canvas.transform);
         hud.state = board.gameState;
         board.gameUi = hud;
+        SlideInFromTop(hud);
+        var overlay = BoosterOverlayBuilder.Build(canvas.transform);
 
-        var controller = new GameObject("Match3Scene").AddComponent<Match3PlayController>();
-        controller.board = board;
-        controller.gameObject.AddComponent<BaseScene>().canvas = canvas;
-        controller.levelNumber = levelToPlay;
-        controller.announcer = Match3Announcer.Build(canvas.transform, board.fxPool!);
+        var sceneObject = new GameObject(Name);
+        sceneObject.SetActive(false);
+        var scene = sceneObject.AddComponent<GameScene>();
+        scene.canvas = canvas;
+        scene.gameBoard = board;
+        scene.gameUi = hud;
+        scene.fxPool = board.fxPool;
+        scene.posy = posy;
+        scene.boosterOverlay = overlay;
+        scene.requestedLevel = levelToPlay;
+        levelToPlay = null;
+        scene.announcer = Match3Announcer.Build(canvas.transform, board.fxPool!);
+        PauseButton(canvas.transform, scene);
+        // The shade goes over everything else on the canvas; popups open above it.
+        overlay.transform.SetAsLastSibling();
+
         var decorations = new List<GameObject>();
-        controller.boardLoaded = loaded =>
+        scene.boardLoaded = loaded =>
         {
             CoverWithBackground(background, camera);
             foreach (var old in decorations) GameObject.Destroy(old);
@@ -66,7 +85,29 @@ public static class Match3SceneBuilder
             float width = loaded.Width * loaded.tileW, height = loaded.Height * loaded.tileH;
             decorations.Add(BoardFrame.Build(null, width, height));
             if (BoardCurtain.Build(background, height / 2f + BoardFrame.Thickness) is { } curtain) decorations.Add(curtain);
+            var (top, bottom) = (height / 2f + BoardFrame.Thickness, -height / 2f - BoardFrame.Thickness);
+            PosyBesideBoard.Place(posy, camera, bottom);
+            BoosterOverlayBuilder.FitAroundBoard(overlay, camera, canvas, top, bottom);
         };
+        sceneObject.SetActive(true);
+    }
+
+    private static void SlideInFromTop(Match3Hud hud)
+    {
+        var rect = (RectTransform)hud.transform;
+        rect.anchoredPosition = HudStartPosition;
+        hud.gameObject.AddComponent<GameSceneTopBarController>().animationEndPosition = HudRestingPosition;
+    }
+
+    /// <summary>The round pause button in the top left corner, above the display.</summary>
+    private static void PauseButton(Transform canvas, GameScene scene)
+    {
+        var image = Ui.Picture("PauseButton", canvas, TileArt.Sprite("pause"), new Vector2(120, 120), Vector2.Zero);
+        var rect = image.rectTransform;
+        rect.anchorMin = rect.anchorMax = new Vector2(0, 1);
+        rect.anchoredPosition = new Vector3(90, -90, 0);
+        image.raycastTarget = true;
+        image.gameObject.AddComponent<Button>().onClick.AddListener(scene.OnPauseButtonPressed);
     }
 
     /// <summary>Scales the background so it covers the whole view, centred on the camera.</summary>

@@ -13,6 +13,8 @@ public static class PosyBuilder
     public const string EnterScene = "enter_scene";
     public const string BoughtItem = "bought_item";
     public const string ComboCheer = "combo_cheer";
+    public const string LevelWon = "level_won";
+    public const string LevelLost = "level_lost";
     public static readonly string[] RandomIdles = ["wave", "twirl", "hop"];
 
     /// <summary>Builds an active Posy of the given kind; the skeleton data defaults to the shipped one.</summary>
@@ -45,6 +47,8 @@ public static class PosyBuilder
                 break;
             case Match3Posy match3:
                 match3.onMatchedComboAnimation = Reference(ComboCheer);
+                match3.onLevelWonAnimation = Reference(LevelWon);
+                match3.onLevelLostAnimation = Reference(LevelLost);
                 break;
             case InstagramPosy photo:
                 photo.allBackgrounds = catalogue.Backgrounds;

@@ -27,7 +27,7 @@ public static class TopBarBuilder
         TrayButton<LoadoutsButton>(bar, "LoadoutsButton", "Art/UI/tab_outfits", 2, group);
         group.firstSelected = categories;
         // Kept free for the diamond bar and the button into the puzzle, which come with the puzzle's economy.
-        UiKit.Rect("DiamondBarPlace", bar, new Vector2(260, ButtonSize), new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-230, 0));
+        UiKit.Rect("DiamondBarPlace", bar, new Vector2(230, ButtonSize), new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-206, 0));
         UiKit.Rect("PlayPuzzlePlace", bar, new Vector2(ButtonSize, ButtonSize), new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-20, 0));
         var controller = bar.gameObject.AddComponent<topBarController>();
         controller.animationEndPosition = new Vector3(0, -Top, 0);

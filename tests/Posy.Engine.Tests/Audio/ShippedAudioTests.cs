@@ -29,6 +29,7 @@ public class ShippedAudioTests
     [InlineData("ButtonClick")]
     [InlineData("Whoosh")]
     [InlineData("ReachedGoal")]
+    [InlineData("LevelWon")]
     public void EachEffectIsAShortMonoWave(string name)
     {
         var info = Read(name + ".wav");

@@ -44,4 +44,28 @@ public sealed class AtomicFileTests : IDisposable
         Assert.Equal(new byte[] { 9, 9, 9 }, File.ReadAllBytes(path));
         Assert.Equal(new[] { path }, Directory.GetFiles(folder));
     }
+
+    [Fact]
+    public void LeftoversOfInterruptedWritesOfTheFileAreRemovedAndNothingElse()
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, "SaveData.save");
+        File.WriteAllText(path, "the save");
+        foreach (var name in new[] { "SaveData.save.tmp-0f3a", "SaveData.save.tmp-77", "prefs.json.tmp-1", "SaveData.save.20261225-101010.bad" })
+            File.WriteAllText(Path.Combine(folder, name), "x");
+
+        AtomicFile.RemoveLeftovers(path);
+
+        Assert.Equal(["SaveData.save", "SaveData.save.20261225-101010.bad", "prefs.json.tmp-1"],
+            Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        AtomicFile.RemoveLeftovers(Path.Combine(folder, "missing", "file"));
+    }
+
+    [Fact]
+    public void AFolderIsFlushedWhereTheSystemAllowsIt()
+    {
+        Directory.CreateDirectory(folder);
+        Assert.Equal(!OperatingSystem.IsWindows(), FolderSync.Flush(folder));
+        Assert.False(FolderSync.Flush(Path.Combine(folder, "missing")));
+    }
 }

@@ -141,11 +141,42 @@ public class PlayerPrefsTests
         File.WriteAllText(PrefsPath(host), content);
         Assert.Equal(5, PlayerPrefs.GetInt("num_coins", 5));
         Assert.Single(Log.Lines, l => l.isError && l.message.Contains("damaged"));
-        Assert.Equal(content, File.ReadAllText(PrefsPath(host) + PlayerPrefs.DamagedSuffix));
+        Assert.Equal(content, File.ReadAllText(Assert.Single(KeptAsideFiles.Of(PrefsPath(host)))));
         PlayerPrefs.SetInt("num_coins", 1);
         PlayerPrefs.Save();
         Restart(host);
         Assert.Equal(1, PlayerPrefs.GetInt("num_coins"));
+    }
+
+    [Fact]
+    public void AFileThatCannotBeReadIsKeptAsideNotWrittenOver()
+    {
+        using var host = HeadlessHost.Start();
+        // Reading the start of a process's memory fails with an I/O error, for root too.
+        File.CreateSymbolicLink(PrefsPath(host), "/proc/self/mem");
+
+        Assert.Equal(5, PlayerPrefs.GetInt("num_coins", 5));
+        PlayerPrefs.SetInt("num_coins", 1);
+        PlayerPrefs.Save();
+
+        Assert.Single(Log.Lines, l => l.isError && l.message.Contains("could not be read"));
+        var kept = Assert.Single(KeptAsideFiles.Of(PrefsPath(host)));
+        Assert.Equal("/proc/self/mem", new FileInfo(kept).LinkTarget);
+        Restart(host);
+        Assert.Equal(1, PlayerPrefs.GetInt("num_coins"));
+    }
+
+    [Fact]
+    public void EveryDamagedFileKeepsItsOwnCopy()
+    {
+        using var host = HeadlessHost.Start();
+        foreach (var content in new[] { "first", "second", "third" })
+        {
+            File.WriteAllText(PrefsPath(host), content);
+            Restart(host);
+            PlayerPrefs.GetInt("num_coins");
+        }
+        Assert.Equal(["first", "second", "third"], KeptAsideFiles.Of(PrefsPath(host)).Select(File.ReadAllText));
     }
 
     [Fact]

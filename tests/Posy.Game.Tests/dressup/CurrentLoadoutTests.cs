@@ -4,7 +4,7 @@ public class CurrentLoadoutTests
 {
     private static Dictionary<string, SaveData> Saved(int index, params LoadoutSaveData[] outfits) => new()
     {
-        [CurrentLoadout.ID] = new CurrentLoadoutSaveData { currentLoadoutIndex = index, savedLoadouts = outfits.ToList() },
+        [CurrentLoadout.ID] = new CurrentLoadoutSaveData { currentLoadoutIndex = index, savedLoadouts = [.. outfits] },
     };
 
     [Fact]
@@ -19,12 +19,12 @@ public class CurrentLoadoutTests
         var stored = run.Stored;
         Assert.Equal(0, stored.currentLoadoutIndex);
         Assert.Equal(4, stored.savedLoadouts.Count);
-        Assert.Equal([2, 4, 8], stored.savedLoadouts[0].clothingIds);
-        Assert.All(stored.savedLoadouts, o => Assert.Equal(0, o.backgroundId));
-        Assert.All(stored.savedLoadouts.Skip(1), o => Assert.Empty(o.clothingIds));
+        Assert.Equal([2, 4, 8], stored.savedLoadouts[0]!.clothingIds);
+        Assert.All(stored.savedLoadouts, o => Assert.Equal(0, o!.backgroundId));
+        Assert.All(stored.savedLoadouts.Skip(1), o => Assert.Empty(o!.clothingIds));
 
         var file = SaveFileReader.Decode(new MemoryStream(run.PauseAndReadSaveFile()), out _)!;
-        Assert.Equal([2, 4, 8], ((CurrentLoadoutSaveData)file[CurrentLoadout.ID]).savedLoadouts[0].clothingIds);
+        Assert.Equal([2, 4, 8], ((CurrentLoadoutSaveData)file[CurrentLoadout.ID]).savedLoadouts[0]!.clothingIds);
     }
 
     [Fact]
@@ -56,12 +56,31 @@ public class CurrentLoadoutTests
     }
 
     [Fact]
-    public void StoredIdThatNoLongerExistsIsDroppedFromTheOutfit()
+    public void StoredIdThatThisCatalogueCannotResolveIsNotWornButKeptInTheRecord()
     {
         using var run = DressupRun.Start(Saved(0, new LoadoutSaveData { clothingIds = [2, 999, 4] }));
 
         Assert.Equal(["blouse_white", "skirt_blue", "hair_ponytail"], run.posy.Worn);
-        Assert.Equal([2, 4], run.Stored.savedLoadouts[0].clothingIds);
+        Assert.Equal([999, 2, 4], run.Stored.savedLoadouts[0]!.clothingIds);
+    }
+
+    [Fact]
+    public void AnUnreadableClothesFileLeavesEveryStoredOutfitWholeForTheRepairedInstall()
+    {
+        var stored = Saved(1,
+            new LoadoutSaveData { backgroundId = 41, clothingIds = [2, 4] },
+            new LoadoutSaveData { backgroundId = 77, clothingIds = [7, 8] });
+        var damaged = TestCatalogue.Build(clothes: "{ this is not JSON");
+
+        using var broken = DressupRun.Start(stored, damaged);
+        Assert.Empty(broken.posy.Worn);
+        broken.host.Runtime.Quit();
+
+        using var file = File.OpenRead(DressupRun.SavePath);
+        var kept = (CurrentLoadoutSaveData)SaveFileReader.Decode(file, out _)![CurrentLoadout.ID];
+        Assert.Equal([2, 4], kept.savedLoadouts[0]!.clothingIds);
+        Assert.Equal([7, 8], kept.savedLoadouts[1]!.clothingIds);
+        Assert.Equal(77, kept.savedLoadouts[1]!.backgroundId);
     }
 
     [Fact]
@@ -71,6 +90,7 @@ public class CurrentLoadoutTests
 
         Assert.Null(run.catalogue.Slot(0).loadout.background);
         Assert.Equal(["(none)"], run.backgroundsShown);
+        Assert.Equal(77, run.Stored.savedLoadouts[0]!.backgroundId);
     }
 
     [Theory]
@@ -103,12 +123,12 @@ public class CurrentLoadoutTests
     public void TryingOnIsShownButNotStoredAndLeavingThePanelTakesItOff()
     {
         using var run = DressupRun.Start();
-        var storedBefore = run.Stored.savedLoadouts[0].clothingIds.ToList();
+        var storedBefore = run.Stored.savedLoadouts[0]!.clothingIds.ToList();
 
         EventManager.RequestNewClothing(run.Item("dress_party"));
 
         Assert.Equal(["dress_party", "hair_ponytail"], run.posy.Worn);
-        Assert.Equal(storedBefore, run.Stored.savedLoadouts[0].clothingIds);
+        Assert.Equal(storedBefore, run.Stored.savedLoadouts[0]!.clothingIds);
         Assert.Equal(["blouse_white", "skirt_blue", "hair_ponytail"], run.catalogue.Slot(0).loadout.clothes.Names());
 
         EventManager.RequestReloadLoadout();
@@ -125,7 +145,7 @@ public class CurrentLoadoutTests
             EventManager.RequestNewClothing(first.Item("blouse_red"));
             EventManager.RequestNewClothing(first.Item("hair_ponytail"));
 
-            Assert.Equal([4, 8], first.Stored.savedLoadouts[0].clothingIds);
+            Assert.Equal([4, 8], first.Stored.savedLoadouts[0]!.clothingIds);
             Assert.Equal(["skirt_blue", "hair_ponytail"], first.catalogue.Slot(0).loadout.clothes.Names());
             file = first.PauseAndReadSaveFile();
         }
@@ -141,7 +161,7 @@ public class CurrentLoadoutTests
         using var run = DressupRun.Start(Saved(0, new LoadoutSaveData { clothingIds = [3, 4, 8] }));
 
         Assert.Equal(["blouse_white", "skirt_blue", "hair_ponytail"], run.posy.Worn);
-        Assert.DoesNotContain(3, run.Stored.savedLoadouts[0].clothingIds);
+        Assert.DoesNotContain(3, run.Stored.savedLoadouts[0]!.clothingIds);
     }
 
     [Fact]
@@ -156,8 +176,8 @@ public class CurrentLoadoutTests
         Assert.True(FileDatabase.madeChanges, "the switch is marked for saving");
         var file = (CurrentLoadoutSaveData)SaveFileReader.Decode(new MemoryStream(run.PauseAndReadSaveFile()), out _)![CurrentLoadout.ID];
         Assert.Equal(2, file.currentLoadoutIndex);
-        Assert.Equal(0, file.savedLoadouts[2].backgroundId);
-        Assert.Equal([7], file.savedLoadouts[2].clothingIds);
+        Assert.Equal(0, file.savedLoadouts[2]!.backgroundId);
+        Assert.Equal([7], file.savedLoadouts[2]!.clothingIds);
     }
 
     public static TheoryData<string> BusRequests => new() { "clothes", "slot", "background", "reload", "database load" };
@@ -183,7 +203,7 @@ public class CurrentLoadoutTests
         }
 
         Assert.Equal(0, run.Outfits.data.currentLoadoutIndex);
-        Assert.NotEqual(42, run.Outfits.data.savedLoadouts[0].backgroundId);
+        Assert.NotEqual(42, run.Outfits.data.savedLoadouts[0]!.backgroundId);
         // A database load also empties the slots themselves (each slot loads its own entry).
         if (request != "database load") Assert.Equal(["blouse_white", "skirt_blue", "hair_ponytail"], run.catalogue.Slot(0).loadout.clothes.Names());
         Assert.Null(run.catalogue.Slot(0).loadout.background);
@@ -207,14 +227,14 @@ public class CurrentLoadoutTests
         EventManager.BoughtItem(red);
 
         Assert.Equal(["blouse_red", "skirt_blue", "hair_ponytail"], run.posy.Worn);
-        Assert.Equal([3, 4, 8], run.Stored.savedLoadouts[0].clothingIds);
+        Assert.Equal([3, 4, 8], run.Stored.savedLoadouts[0]!.clothingIds);
         Assert.Null(run.catalogue.Slot(0).loadout.background);
 
         beach.Buy();
         EventManager.BoughtItem(beach);
 
         Assert.Same(beach, run.catalogue.Slot(0).loadout.background);
-        Assert.Equal(41, run.Stored.savedLoadouts[0].backgroundId);
+        Assert.Equal(41, run.Stored.savedLoadouts[0]!.backgroundId);
     }
 
     [Fact]
@@ -224,11 +244,11 @@ public class CurrentLoadoutTests
 
         EventManager.RequestNewClothing(run.Item("dress_sun"));
         Assert.Equal(["dress_sun", "hair_ponytail"], run.posy.Worn);
-        Assert.Equal([7, 8], run.Stored.savedLoadouts[0].clothingIds);
+        Assert.Equal([7, 8], run.Stored.savedLoadouts[0]!.clothingIds);
 
         EventManager.RequestNewClothing(run.Item("blouse_white"));
         Assert.Equal(["blouse_white", "skirt_blue", "hair_ponytail"], run.posy.Worn);
-        Assert.Equal([2, 4, 8], run.Stored.savedLoadouts[0].clothingIds);
+        Assert.Equal([2, 4, 8], run.Stored.savedLoadouts[0]!.clothingIds);
     }
 
     [Fact]
@@ -241,7 +261,7 @@ public class CurrentLoadoutTests
         EventManager.RequestNewClothing(run.Item("blouse_none"));
 
         Assert.Equal(["blouse_white", "skirt_blue", "hair_ponytail"], run.posy.Worn);
-        Assert.Equal([2, 4, 8], run.Stored.savedLoadouts[0].clothingIds);
+        Assert.Equal([2, 4, 8], run.Stored.savedLoadouts[0]!.clothingIds);
     }
 
     [Fact]
@@ -263,7 +283,7 @@ public class CurrentLoadoutTests
         Assert.Equal(1, run.Stored.currentLoadoutIndex);
         Assert.Same(locked, CurrentLoadout.CurrentLoadoutObject);
         Assert.Equal(["blouse_white", "skirt_blue", "hair_ponytail"], locked.loadout.clothes.Names());
-        Assert.Equal([2, 4, 8], run.Stored.savedLoadouts[1].clothingIds);
+        Assert.Equal([2, 4, 8], run.Stored.savedLoadouts[1]!.clothingIds);
     }
 
     [Fact]
@@ -296,7 +316,7 @@ public class CurrentLoadoutTests
         Assert.Equal("background_castle", run.backgroundsShown[^1]);
 
         EventManager.RequestNewBackground(null);
-        Assert.Equal(0, run.Stored.savedLoadouts[0].backgroundId);
+        Assert.Equal(0, run.Stored.savedLoadouts[0]!.backgroundId);
     }
 
     [Fact]
@@ -306,7 +326,7 @@ public class CurrentLoadoutTests
 
         EventManager.RequestClothingLoadoutChange([null, run.Item("dress_sun"), null, run.Item("blouse_white")]);
 
-        Assert.Equal([7, 2], run.Stored.savedLoadouts[0].clothingIds);
+        Assert.Equal([7, 2], run.Stored.savedLoadouts[0]!.clothingIds);
     }
 
     [Fact]

@@ -9,11 +9,11 @@ internal sealed class DressupRun : IDisposable
     public readonly StandInPosy posy;
     public readonly List<string> backgroundsShown = new();
 
-    private DressupRun(byte[]? saveFile)
+    private DressupRun(byte[]? saveFile, Catalogue? content = null)
     {
         host = HeadlessHost.Start();
         if (saveFile != null) File.WriteAllBytes(SavePath, saveFile);
-        catalogue = TestCatalogue.Build();
+        catalogue = content ?? TestCatalogue.Build();
         DressupContent.Ensure(catalogue);
         posy = new GameObject("Posy").AddComponent<StandInPosy>();
         posy.initialClothes = catalogue.InitialClothes;
@@ -26,6 +26,9 @@ internal sealed class DressupRun : IDisposable
     public static DressupRun Start(byte[]? saveFile = null) => new(saveFile);
 
     public static DressupRun Start(Dictionary<string, SaveData> saved) => new(SaveFileWriter.Encode(saved));
+
+    /// <summary>A run on another catalogue (a damaged install, say).</summary>
+    public static DressupRun Start(Dictionary<string, SaveData> saved, Catalogue content) => new(SaveFileWriter.Encode(saved), content);
 
     public CurrentLoadout Outfits => CurrentLoadout.instance!;
 

@@ -1,6 +1,9 @@
+using System.Formats.Nrbf;
 using Posy.Engine.Core;
 using Posy.Engine.Headless;
+using System.Text;
 using Posy.Engine.Logging;
+using Posy.Engine.Storage;
 
 public class FileDatabaseTests
 {
@@ -35,31 +38,50 @@ public class FileDatabaseTests
         Assert.False(FileDatabase.madeChanges);
     }
 
-    public static TheoryData<string, byte[], bool> Unreadable
+    /// <summary>Made inside the test, so that test discovery never holds the bytes (one of them is over 4 MiB).</summary>
+    private static byte[] UnreadableContent(string description)
     {
-        get
+        var good = SaveFileWriter.Encode(Sample);
+        switch (description)
         {
-            var good = SaveFileWriter.Encode(Sample);
-            var damaged = (byte[])good.Clone();
-            for (var i = 30; i < damaged.Length; i += 7) damaged[i] ^= 0x5A;
-            return new TheoryData<string, byte[], bool>
-            {
-                { "empty", [], false },
-                { "truncated", good[..(good.Length / 2)], true },
-                { "only the header", good[..17], true },
-                { "text", "{\"CurrentLoadout\": 2}"u8.ToArray(), true },
-                { "damaged", damaged, true },
-                { "another root object", ForeignRoot(), true },
-                { "a readable map padded past any real save file", [.. good, .. new byte[4 * 1024 * 1024]], true },
-            };
+            case "empty": return [];
+            case "truncated": return good[..(good.Length / 2)];
+            case "only the header": return good[..17];
+            case "text": return "{\"CurrentLoadout\": 2}"u8.ToArray();
+            case "damaged":
+                var damaged = (byte[])good.Clone();
+                for (var i = 30; i < damaged.Length; i += 7) damaged[i] ^= 0x5A;
+                return damaged;
+            case "another root object": return ForeignRoot();
+            case "a readable map padded past any real save file": return [.. good, .. new byte[4 * 1024 * 1024]];
+            case "a map without its key/value member": return Renamed(good, "KeyValuePairs", "KeyValuePairt");
+            case "an item record without its bought flag": return Renamed(good, "isBought", "isBoughu");
+            case "an outfit list without its size": return Renamed(good, "_size", "_sizf");
+            case "an outfit list without its items": return Renamed(good, "_items", "_itemt");
+            case "a pair without its key": return Renamed(good, "key", "kez");
+            case "an outfit without its clothes": return Renamed(good, "clothingIds", "clothingIdt");
+            default: throw new ArgumentException(description);
         }
     }
 
     [Theory]
-    [MemberData(nameof(Unreadable))]
-    public void UnreadableFileGivesAnEmptyMapAnnouncedWithOneLineAndIsKeptAside(string description, byte[] content, bool keptAside)
+    [InlineData("empty", false)]
+    [InlineData("truncated", true)]
+    [InlineData("only the header", true)]
+    [InlineData("text", true)]
+    [InlineData("damaged", true)]
+    [InlineData("another root object", true)]
+    [InlineData("a readable map padded past any real save file", true)]
+    [InlineData("a map without its key/value member", true)]
+    [InlineData("an item record without its bought flag", true)]
+    [InlineData("an outfit list without its size", true)]
+    [InlineData("an outfit list without its items", true)]
+    [InlineData("a pair without its key", true)]
+    [InlineData("an outfit without its clothes", true)]
+    public void UnreadableFileGivesAnEmptyMapAnnouncedWithOneLineAndIsKeptAside(string description, bool keptAside)
     {
         using var host = HeadlessHost.Start();
+        var content = UnreadableContent(description);
         File.WriteAllBytes(SavePath, content);
         FileDatabase.database["stale"] = new ClothingObjectSaveData();
         var announcements = 0;
@@ -72,10 +94,42 @@ public class FileDatabaseTests
         Assert.True(line.isError, description);
         if (keptAside)
         {
-            Assert.Equal(content, File.ReadAllBytes(SavePath + ".bad"));
+            Assert.Equal(content, File.ReadAllBytes(Assert.Single(KeptAside())));
             Assert.False(File.Exists(SavePath));
         }
     }
+
+    [Fact]
+    public void EveryUnreadableLoadKeepsItsOwnCopyTheFirstAndTheNewestOnes()
+    {
+        using var host = HeadlessHost.Start();
+        var database = StartDatabase(host);
+        var contents = Enumerable.Range(0, 8).Select(i => Encoding.UTF8.GetBytes($"not a save, number {i}")).ToArray();
+
+        foreach (var content in contents)
+        {
+            File.WriteAllBytes(SavePath, content);
+            database.LoadFromFile(FileDatabase.SAVE_FILE_NAME);
+        }
+
+        var kept = KeptAside();
+        Assert.Equal(KeptAsideFiles.MaxCopies, kept.Length);
+        Assert.Equal([contents[0], .. contents[^(KeptAsideFiles.MaxCopies - 1)..]], KeptAsideFiles.Of(SavePath).Select(File.ReadAllBytes));
+        Assert.All(kept, f => Assert.Matches(@"^SaveData\.save\.\d{8}-\d{6}(-\d+)?\.bad$", Path.GetFileName(f)));
+    }
+
+    /// <summary>The first occurrence of a member name changed to another of the same length.</summary>
+    private static byte[] Renamed(byte[] bytes, string name, string replacement)
+    {
+        var copy = (byte[])bytes.Clone();
+        var at = copy.AsSpan().IndexOf(System.Text.Encoding.UTF8.GetBytes(name));
+        Assert.True(at >= 0, name);
+        System.Text.Encoding.UTF8.GetBytes(replacement).CopyTo(copy, at);
+        return copy;
+    }
+
+    private static string[] KeptAside() =>
+        Directory.GetFiles(Path.GetDirectoryName(SavePath)!, FileDatabase.SAVE_FILE_NAME + ".*.bad").Order().ToArray();
 
     [Fact]
     public void MissingFileGivesAnEmptyMapAndTheLoadIsStillAnnounced()
@@ -88,7 +142,7 @@ public class FileDatabaseTests
         Assert.Equal(1, announcements);
         Assert.Empty(FileDatabase.database);
         Assert.False(Assert.Single(Log.Lines).isError);
-        Assert.False(File.Exists(SavePath + ".bad"));
+        Assert.Empty(KeptAside());
     }
 
     [Fact]
@@ -134,6 +188,39 @@ public class FileDatabaseTests
     }
 
     [Fact]
+    public void TemporaryFilesOfAnInterruptedSaveAreRemovedAtStart()
+    {
+        using var host = HeadlessHost.Start();
+        File.WriteAllBytes(SavePath, SaveFileWriter.Encode(Sample));
+        File.WriteAllBytes(SavePath + ".tmp-5e1f", SaveFileWriter.Encode(Sample)[..20]);
+
+        StartDatabase(host);
+
+        Assert.Equal([SavePath], SaveFilesBeside());
+        Assert.NotEmpty(FileDatabase.database);
+    }
+
+    [Theory]
+    [InlineData("Assembly-CSharp, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null")]
+    [InlineData(null)]
+    public void ARewrittenFileNamesItsRecordsByTheLibraryOfTheFileThatWasRead(string? library)
+    {
+        using var host = HeadlessHost.Start();
+        if (library != null) File.WriteAllBytes(SavePath, SaveFileWriter.Encode(Sample, library));
+        StartDatabase(host);
+        FileDatabase.AddOrUpdateEntry("7", new BackgroundObjectSaveData { isBought = true });
+
+        host.Runtime.Pause(true);
+
+        using var file = File.OpenRead(SavePath);
+        var root = (ClassRecord)NrbfDecoder.Decode(file);
+        var expected = library ?? SaveFileWriter.GameLibrary;
+        Assert.Equal(expected, root.TypeName.GetGenericArguments()[1].AssemblyName!.FullName);
+        var pairs = ((SZArrayRecord<SerializationRecord>)root.GetArrayRecord("KeyValuePairs")!).GetArray().Cast<ClassRecord>();
+        Assert.All(pairs, p => Assert.Equal(expected, p.GetClassRecord("value")!.TypeName.AssemblyName!.FullName));
+    }
+
+    [Fact]
     public void QuitWritesPendingChanges()
     {
         using var host = HeadlessHost.Start();
@@ -175,7 +262,7 @@ public class FileDatabaseTests
 
         run.PauseAndReadSaveFile();
 
-        Assert.Equal(damaged, File.ReadAllBytes(SavePath + ".bad"));
+        Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(KeptAside())));
         var fresh = SaveFileReader.Decode(File.OpenRead(SavePath), out var problem);
         Assert.True(fresh != null, problem);
         Assert.IsType<CurrentLoadoutSaveData>(fresh[CurrentLoadout.ID]);

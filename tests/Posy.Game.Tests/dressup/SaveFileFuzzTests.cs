@@ -1,5 +1,6 @@
 using Posy.Engine.Core;
 using Posy.Engine.Headless;
+using Posy.Engine.Storage;
 
 /// <summary>Mutated save files of every kind: the loader never throws, and it either reads a map or starts empty with the file kept aside.</summary>
 public class SaveFileFuzzTests
@@ -38,9 +39,14 @@ public class SaveFileFuzzTests
             database.LoadFromFile(FileDatabase.SAVE_FILE_NAME);
 
             Assert.NotNull(FileDatabase.database);
-            Assert.True(File.Exists(path) || File.Exists(path + ".bad"));
-            if (File.Exists(path + ".bad")) Assert.Empty(FileDatabase.database);
-            File.Delete(path + ".bad");
+            var kept = KeptAsideFiles.Of(path);
+            Assert.True(File.Exists(path) != (kept.Count == 1));
+            if (kept.Count == 1)
+            {
+                Assert.Empty(FileDatabase.database);
+                Assert.Equal(bytes, File.ReadAllBytes(kept[0]));
+                File.Delete(kept[0]);
+            }
         }
         Assert.Equal(files, announcements);
     }

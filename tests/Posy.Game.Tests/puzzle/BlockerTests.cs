@@ -122,4 +122,23 @@ public class BlockerTests
 
         Assert.True(fixture.Board.IsInGrid(cherry));
     }
+
+    [Theory]
+    [InlineData("c C G\nY w B", 2, 0)]
+    [InlineData("w C c\nY B c", 1, 1)]
+    [InlineData("c C w\nU c U", -1, -1)]
+    public void Chocolate_grows_past_fruit_into_the_first_candy_it_finds(string picture, int grownX, int grownY)
+    {
+        // Fruit a goal may still need is never eaten: a level of fruit and chocolate stays winnable.
+        using var fixture = new BoardFixture(picture, colors: [CandyColor.Purple]);
+        var board = fixture.Board;
+        var fruit = board.tiles.OfType<Collectable>().ToList();
+        board.explodedChocolate = false;
+
+        board.ExpandChocolate();
+
+        Assert.All(fruit, f => Assert.True(board.IsInGrid(f)));
+        Assert.Equal(grownX < 0 ? 1 : 2, board.tiles.Count(t => t is Chocolate));
+        if (grownX >= 0) Assert.IsType<Chocolate>(fixture.At(grownX, grownY));
+    }
 }

@@ -43,6 +43,17 @@ public class ShippedLevelsTests
             Assert.True(Reachable(level, goal), $"level {number}: '{goal}' cannot be completed");
     }
 
+    [Theory]
+    [MemberData(nameof(LevelNumbers))]
+    public void No_shipped_level_has_a_cell_that_can_never_be_refilled(int number)
+    {
+        // Tiles only fall straight down, so a cell under a block would stay empty once cleared.
+        using var host = HeadlessHost.Start();
+        var level = PuzzleFiles.LoadLevel(number)!;
+
+        Assert.Empty(RefillReach.CellsBelowBlocks(level));
+    }
+
     [Fact]
     public void The_level_list_ends_right_after_the_last_shipped_level()
     {

@@ -67,4 +67,59 @@ public class SuggestionTests
         Assert.True(fixture.Board.regenerationExhausted);
         Assert.Contains(Log.Lines, l => l.isError && l.message.Contains("no swap possible"));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    public void A_stuck_board_where_random_candies_rarely_line_up_is_given_a_swap_within_seconds(int seed)
+    {
+        // Only two swaps could ever make a line here, so new random candies seldom offer one; the board must
+        // not keep a child waiting (or leave it stuck for good) while it draws again and again.
+        using var fixture = new BoardFixture("R G B\nU U Y\nOh U P", seed: seed);
+        var blocks = new[] { fixture.At(0, 1), fixture.At(1, 1), fixture.At(1, 2) };
+        var striped = fixture.At(0, 2);
+        fixture.Board.DetectPossibleSwaps();
+        Assert.Empty(fixture.Board.possibleSwaps);
+
+        fixture.Board.StartGame();
+        fixture.Host.Seconds(4f);
+        fixture.Settle();
+
+        Assert.False(fixture.Board.regenerationExhausted);
+        Assert.Equal(0, fixture.Board.inputLocked);
+        Assert.NotEmpty(fixture.Board.possibleSwaps);
+        Assert.Equal(blocks, new[] { fixture.At(0, 1), fixture.At(1, 1), fixture.At(1, 2) });
+        Assert.Same(striped, fixture.At(0, 2));
+    }
+
+    [Theory]
+    [InlineData("R G B\nU U Y\nOh U P", 2)]
+    [InlineData("R G B O\nY P R G", 16)]
+    [InlineData("R G:ice B\nY M P\nG B R", 6)]
+    [InlineData("Rh Gv\nBw Yh", 0)]
+    public void Every_planned_swap_makes_a_line_once_its_two_candies_are_recoloured(string picture, int expected)
+    {
+        int count;
+        using (var fixture = new BoardFixture(picture)) count = SwapPlanner.Find(fixture.Board).Count;
+        Assert.Equal(expected, count);
+
+        for (var i = 0; i < count; i++)
+        {
+            using var fixture = new BoardFixture(picture);
+            var board = fixture.Board;
+            var plan = SwapPlanner.Find(board)[i];
+            foreach (var (x, y) in new[] { plan.First, plan.Second }) fixture.Put(x, y, plan.Moving.color);
+
+            board.DetectPossibleSwaps();
+
+            var target = board.GetTile(plan.Target.x, plan.Target.y);
+            Assert.Contains(board.possibleSwaps, s => (s.tileA == plan.Moving && s.tileB == target) || (s.tileB == plan.Moving && s.tileA == target));
+        }
+    }
 }

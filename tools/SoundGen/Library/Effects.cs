@@ -27,6 +27,7 @@ public static class Effects
         ["ButtonClick"] = ButtonClick,
         ["Whoosh"] = Whoosh,
         ["ReachedGoal"] = ReachedGoal,
+        ["LevelWon"] = LevelWon,
     };
 
     private static double Hz(int note) => Pitch.Hz(note);
@@ -224,5 +225,17 @@ public static class Effects
         t.Add(0.11, Instruments.Bell(Hz(96), 0.45), 0.35f);
         t.Add(0.11, Instruments.Pad([Hz(72), Hz(76), Hz(79)], 0.3), 0.25f);
         return Finish(t, 0.8, 0.6f);
+    }
+
+    // A level won: a little fanfare climbing to a bright chord that rings out, cheerful and never loud.
+    private static Track LevelWon()
+    {
+        var t = New();
+        int[] climb = [72, 76, 79, 84];
+        for (var i = 0; i < climb.Length; i++) t.Add(i * 0.12, Instruments.Marimba(Hz(climb[i]), 0.35), 0.45f);
+        t.Add(0.48, Instruments.Pad([Hz(72), Hz(76), Hz(79), Hz(84)], 0.9), 0.4f);
+        foreach (var note in new[] { 88, 91, 96 }) t.Add(0.48, Instruments.Bell(Hz(note), 0.9), 0.22f);
+        t.Add(0.9, Instruments.Bell(Hz(100), 0.4), 0.12f);
+        return Finish(t, 1.8, 0.6f);
     }
 }

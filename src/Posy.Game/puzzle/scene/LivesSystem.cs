@@ -67,21 +67,19 @@ public sealed class LivesSystem : Component
     {
         var lives = GetLivesCount() + 1;
         Store(Math.Min(lives, MaxLives));
-        if (lives < MaxLives)
-        {
-            if (!runningCountdown) StartCountdown(TimeToNextLife);
-        }
-        else
-        {
-            StopCountdown();
-        }
+        if (lives >= MaxLives) StopCountdown();
+        else if (!runningCountdown) StartCountdown(TimeToNextLife);
+        else NotifyUpdated();
     }
 
     public void RemoveLife()
     {
         var lives = Math.Max(GetLivesCount() - 1, 0);
         Store(lives);
-        if (lives < MaxLives && !runningCountdown) StartCountdown(TimeToNextLife);
+        if (lives >= MaxLives) return;
+        // A countdown already on its way goes on; its listeners hear the new count at once.
+        if (!runningCountdown) StartCountdown(TimeToNextLife);
+        else NotifyUpdated();
     }
 
     public void RefillLives()

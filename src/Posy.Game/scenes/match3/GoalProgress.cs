@@ -30,6 +30,13 @@ public static class GoalProgress
         _ => 1,
     };
 
+    /// <summary>What is still missing, never below 0: points, pieces, or the chocolate blocks left on the board.</summary>
+    public static int Missing(Goal goal, GameState state)
+    {
+        if (goal is DestroyAllChocolateGoal) return state.destroyedAllChocolates ? 0 : Math.Max(1, state.chocolatesOnBoard);
+        return Math.Max(0, Target(goal) - Collected(goal, state));
+    }
+
     /// <summary>The picture that stands for the goal in the display.</summary>
     public static string Picture(Goal goal) => goal switch
     {

@@ -6,7 +6,7 @@ using Posy.Engine.UI;
 
 namespace Brixel.Game.Scenes;
 
-/// <summary>One goal in the display: its picture and the amount still missing, or a tick once it is met.</summary>
+/// <summary>One goal in the display: its picture and the one number still missing, counting down, or a tick once it is met.</summary>
 public sealed class GoalWidget
 {
     private static readonly Color Ink = Color.FromHex("#5a1a4a");
@@ -15,7 +15,7 @@ public sealed class GoalWidget
     private Goal goal = null!;
     private Text amount = null!;
     private Image tick = null!;
-    private int shownCount = -1;
+    private int shownMissing = -1;
     private bool reached;
 
     public static GoalWidget Build(RectTransform row, Goal goal)
@@ -23,7 +23,7 @@ public sealed class GoalWidget
         var widget = new GoalWidget { goal = goal };
         widget.root = Ui.Rect("Goal " + goal, row, new Vector2(190, 200));
         Ui.Picture("Picture", widget.root, TileArt.Sprite(GoalProgress.Picture(goal)), new Vector2(120, 120), new Vector2(0, 30));
-        widget.amount = Ui.Label("Amount", widget.root, widget.AmountText(0), 56, new Vector2(190, 70), new Vector2(0, -62), Ink);
+        widget.amount = Ui.Label("Amount", widget.root, "", 56, new Vector2(190, 70), new Vector2(0, -62), Ink);
         widget.tick = Ui.Picture("Tick", widget.root, TileArt.Sprite("goal_tick"), new Vector2(76, 76), new Vector2(0, -62));
         widget.tick.gameObject.SetActive(false);
         return widget;
@@ -32,10 +32,10 @@ public sealed class GoalWidget
     /// <summary>Shows the amount still missing; the first time the goal is met, the tick and its sound.</summary>
     public void Refresh(GameState state)
     {
-        var target = GoalProgress.Target(goal);
-        var count = Math.Min(GoalProgress.Collected(goal, state), target);
-        if (count == shownCount) return;
-        shownCount = count;
+        var missing = GoalProgress.Missing(goal, state);
+        if (missing == shownMissing) return;
+        shownMissing = missing;
+        amount.text = missing.ToString();
         var met = goal.IsComplete(state);
         if (met && !reached)
         {
@@ -44,9 +44,5 @@ public sealed class GoalWidget
             amount.gameObject.SetActive(false);
             SoundManager.PlaySound("ReachedGoal");
         }
-        amount.text = AmountText(count);
     }
-
-    /// <summary>What is still missing; for the chocolate goal, "all" of it until it is gone.</summary>
-    private string AmountText(int count) => goal is DestroyAllChocolateGoal ? "all" : (GoalProgress.Target(goal) - count).ToString();
 }

@@ -9,7 +9,7 @@ namespace Brixel.Game.Scenes;
 
 /// <summary>
 /// The heads-up display above the board: the level number, the moves or time left, the score, and one
-/// picture per goal with the amount still missing (a tick once it is met).
+/// picture per goal, the score goal too, with the amount still missing (a tick once it is met).
 /// </summary>
 public sealed class Match3Hud : Component, IGameUi
 {
@@ -22,7 +22,6 @@ public sealed class Match3Hud : Component, IGameUi
     private Text limitLabel = null!;
     private Image limitIcon = null!;
     private Text scoreText = null!;
-    private Text scoreTargetText = null!;
     private RectTransform goalRow = null!;
     private int shownScore = -1;
 
@@ -52,7 +51,6 @@ public sealed class Match3Hud : Component, IGameUi
         Ui.Picture("Score icon", panel, TileArt.Sprite("icon_score"), new Vector2(80, 80), new Vector2(150, 95));
         Ui.Label("Score title", panel, "Score", 54, new Vector2(200, 70), new Vector2(280, 95), Pink);
         scoreText = Ui.Label("Score", panel, "0", 100, new Vector2(440, 130), new Vector2(240, -20), Ink);
-        scoreTargetText = Ui.Label("Score target", panel, "", 38, new Vector2(440, 50), new Vector2(240, -108), Ink);
     }
 
     private void BuildGoalPanel(RectTransform root)
@@ -76,15 +74,9 @@ public sealed class Match3Hud : Component, IGameUi
     {
         foreach (var widget in goalWidgets) GameObject.Destroy(widget.root.gameObject);
         goalWidgets.Clear();
-        var scoreGoal = goals.OfType<ReachScoreGoal>().FirstOrDefault();
-        scoreTargetText.text = scoreGoal == null ? "" : "of " + scoreGoal.score;
-        foreach (var goal in goals)
-        {
-            if (goal is ReachScoreGoal) continue;
-            goalWidgets.Add(GoalWidget.Build(goalRow, goal));
-        }
-        // A level with only a score goal shows that goal as its one widget, so the row is never empty.
-        if (goalWidgets.Count == 0 && scoreGoal != null) goalWidgets.Add(GoalWidget.Build(goalRow, scoreGoal));
+        // The score goal is a widget like the others: its number is the points still missing, so the score
+        // above is the only other number about points.
+        foreach (var goal in goals) goalWidgets.Add(GoalWidget.Build(goalRow, goal));
         goalRow.GetComponent<HorizontalLayoutGroup>()?.Rebuild();
     }
 

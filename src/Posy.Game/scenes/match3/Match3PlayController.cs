@@ -1,30 +1,21 @@
-using Brixel.Core;
 using Brixel.Game.Common;
 using Posy.Engine.Core;
 using Posy.Engine.Logging;
-using Posy.Engine.Tweening;
 
 namespace Brixel.Game.Scenes;
 
 /// <summary>
-/// Plays one level on the board straight away, without the start popup: builds the board for the level,
-/// routes touches to it every frame, and tells the player how the level ended. Headless tools use it as it is.
+/// Plays one level on the board straight away, without any popup: builds the board for the level, routes
+/// touches to it every frame and records how the level ended. The headless level checker plays with it; the
+/// puzzle scene itself runs on <see cref="GameScene"/>.
 /// </summary>
 public sealed class Match3PlayController : Component
 {
     public GameBoard board = null!;
     public int levelNumber = 1;
 
-    /// <summary>Shows compliments and the end of the level; absent in headless tools.</summary>
-    public Match3Announcer? announcer;
-
-    /// <summary>Called once the board has been built for the level (the camera is fitted by then).</summary>
-    public Action<GameBoard>? boardLoaded;
-
     /// <summary>The board's side of the scene flow; made when the controller starts.</summary>
     public GameFlow? flow;
-
-    public bool gameStarted;
 
     /// <summary>Null while the level is being played; then won or lost.</summary>
     public bool? outcome;
@@ -35,68 +26,32 @@ public sealed class Match3PlayController : Component
     protected override void Start()
     {
         flow = new GameFlow(board);
-        flow.WinPopupRequested += () => Finish(true);
-        flow.NoMovesOrTimePopupRequested += () => Finish(false);
-        flow.ComplimentShown += type => announcer?.ShowCompliment(type);
-        flow.SpecialCandiesAwardAnnounced += () => announcer?.ShowMessage("Sweet bonus!", "Moves left turn into candies");
+        flow.WinPopupRequested += () => outcome ??= true;
+        flow.NoMovesOrTimePopupRequested += () => outcome ??= false;
         board.gameScene = flow;
         board.InitializeObjectPools();
         board.levelToLoad = levelNumber;
         levelLoaded = board.LoadLevel();
         if (!levelLoaded)
         {
-            Log.Error($"Match3Scene: level {levelNumber} could not be started");
-            announcer?.ShowMessage("Oops!", "This level could not be loaded.");
+            Log.Error($"Level {levelNumber} could not be started");
             return;
         }
-        boardLoaded?.Invoke(board);
-        gameStarted = true;
         board.StartGame();
-    }
-
-    /// <summary>Opens the scene again on another level.</summary>
-    private static void PlayLevel(int number)
-    {
-        Match3SceneBuilder.levelToPlay = number;
-        SceneManager.LoadScene(Match3SceneBuilder.Name);
     }
 
     /// <summary>A fresh attempt at the same level, once the last one is over and the board is at rest.</summary>
     public void Restart()
     {
         if (flow == null || !levelLoaded) return;
-        board.StopAllCoroutines();
-        // A tile still falling when its pool takes it back must not go on moving once it is reused.
-        foreach (var pool in new Component?[] { board.tilePool, board.fxPool })
-            if (pool != null) Tween.CancelInHierarchy(pool.gameObject);
         outcome = null;
-        flow.Restart();
-        boardLoaded?.Invoke(board);
-        board.StartGame();
+        levelLoaded = flow.Restart();
+        if (levelLoaded) board.StartGame();
     }
 
     protected override void Update()
     {
-        if (!gameStarted || flow == null || flow.GameFinished) return;
+        if (flow == null || flow.GameFinished || !levelLoaded) return;
         board.HandleInput();
-    }
-
-    private void Finish(bool won)
-    {
-        if (outcome != null) return;
-        outcome = won;
-        if (announcer == null) return;
-        if (!won)
-        {
-            var ranOut = board.level?.limitType == LimitType.Time ? "Out of time" : "Out of moves";
-            announcer.ShowMessage(ranOut, "So close!", "Tap to try again", Restart);
-            return;
-        }
-        var next = levelNumber + 1;
-        var score = "Score " + board.gameState.score;
-        if (PuzzleFiles.LevelExists(next))
-            announcer.ShowMessage("Well done!", score, "Tap for level " + next, () => PlayLevel(next));
-        else
-            announcer.ShowMessage("Well done!", score);
     }
 }

@@ -10,5 +10,11 @@ public static class PopupBuilders
     {
         PopupTemplates.Register(PopupTemplates.PathOf<AlertPopup>(), AlertPopupBuilder.Build);
         PopupTemplates.Register(PopupTemplates.PathOf<YesNoAlertPopup>(), YesNoAlertPopupBuilder.Build);
+        PopupTemplates.Register(PopupTemplates.PathOf<StartGamePopup>(), StartGamePopupBuilder.Build);
+        PopupTemplates.Register(PopupTemplates.PathOf<WinPopup>(), parent => EndGamePopupBuilder.Build<WinPopup>(parent, "Well done!", PopupKit.Play).gameObject);
+        PopupTemplates.Register(PopupTemplates.PathOf<LosePopup>(), parent => EndGamePopupBuilder.Build<LosePopup>(parent, "Oh no!", PopupKit.Replay).gameObject);
+        PopupTemplates.Register(PopupTemplates.PathOf<NoMovesOrTimePopup>(), NoMovesOrTimePopupBuilder.Build);
+        PopupTemplates.Register(PopupTemplates.PathOf<SpecialCandiesAwardPopup>(), SpecialCandiesAwardPopupBuilder.Build);
+        PopupTemplates.Register(PopupTemplates.PathOf<ExitGamePopup>(), ExitGamePopupBuilder.Build);
     }
 }

@@ -135,6 +135,39 @@ public class SoundManagerTests
         Assert.True(SoundManager.SoundEnabled() && BackgroundMusic.MusicEnabled(), "muting must not touch the player's switches");
     }
 
+    [Theory]
+    [InlineData("BuySound")]
+    [InlineData("ButtonClick")]
+    [InlineData("ReachedGoal")]
+    [InlineData("LevelWon")]
+    [InlineData("Rain")]
+    [InlineData("Error")]
+    [InlineData("CandyMatch")]
+    [InlineData("Honey")]
+    [InlineData("Syrup")]
+    [InlineData("Ice")]
+    [InlineData("Chocolate")]
+    [InlineData("Marshmallow")]
+    [InlineData("ChocolateExpand")]
+    [InlineData("Collectable")]
+    [InlineData("LineVerticalHorizontal")]
+    [InlineData("CandyWrap")]
+    [InlineData("ColorBomb")]
+    [InlineData("CandyFalling")]
+    [InlineData("ComplimentText")]
+    [InlineData("BoosterAward")]
+    public void EverySoundTheGamePlaysIsKnownInThePuzzle(string name)
+    {
+        using var audio = new AudioFixture();
+        BoardBuilder.Build(null);
+        audio.Host.Frame();
+
+        SoundManager.PlaySound(name);
+
+        Assert.False(Log.Contains("could not be found"), $"{name} is not registered");
+        Assert.True(SoundManager.IsPlaying(name));
+    }
+
     [Fact]
     public void TheBoardsSoundsAreKnownOnlyWhileTheBoardExists()
     {

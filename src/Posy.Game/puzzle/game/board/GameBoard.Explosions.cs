@@ -160,7 +160,10 @@ public sealed partial class GameBoard
         }
     }
 
-    /// <summary>At most one chocolate block spreads into a neighbouring tile, unless chocolate was hit (or a booster used) this turn.</summary>
+    /// <summary>
+    /// At most one chocolate block spreads into a neighbouring candy, unless chocolate was hit (or a booster used)
+    /// this turn. Fruit is passed over: a goal may still need it, and fruit eaten could never be brought down.
+    /// </summary>
     public void ExpandChocolate()
     {
         if (explodedChocolate) return;
@@ -177,10 +180,11 @@ public sealed partial class GameBoard
             {
                 GetTile(chocolate.x - 1, chocolate.y), GetTile(chocolate.x + 1, chocolate.y),
                 GetTile(chocolate.x, chocolate.y + 1), GetTile(chocolate.x, chocolate.y - 1),
-            }.FirstOrDefault(t => t != null && t is not SpecialBlock);
+            }.FirstOrDefault(t => t != null && t is not SpecialBlock and not Collectable);
             if (target == null) continue;
             CreateChocolate(target.x, target.y);
             ReturnToPool(target.gameObject);
+            CountChocolates();
             SoundManager.PlaySound("ChocolateExpand");
             DetectPossibleSwaps();
             return;
@@ -219,8 +223,11 @@ public sealed partial class GameBoard
 
     public void UpdateScore(int score) => gameState.score += score;
 
+    public void CountChocolates() => gameState.chocolatesOnBoard = tiles.Count(t => t is Chocolate);
+
     private void CheckAllChocolateDestroyed()
     {
+        CountChocolates();
         if (level != null && level.goals.Any(g => g is DestroyAllChocolateGoal) && !tiles.Any(t => t is Chocolate))
             gameState.destroyedAllChocolates = true;
     }

@@ -105,6 +105,7 @@ public sealed partial class GameBoard
             if (created != null) TakeTileSize(created);
             SetTile(created, x, y);
         }
+        CountChocolates();
         LayOut();
         PlaceElements();
         FitCamera();

@@ -99,7 +99,10 @@ public sealed partial class GameBoard
         suggestedMatchRoutine = null;
     }
 
-    /// <summary>Replaces the plain candies (keeping the board's colours) until a swap is possible again.</summary>
+    /// <summary>
+    /// Replaces the plain candies (keeping the board's colours) until a swap is possible again. When a few random
+    /// draws offer none, two plain candies are recoloured so that one swap makes a line: the board never stays stuck.
+    /// </summary>
     public IEnumerator RegenerateLevel()
     {
         inputLocked++;
@@ -107,32 +110,55 @@ public sealed partial class GameBoard
         foreach (var tile in tiles)
             if (tile is Candy candy && !colors.Contains(candy.color)) colors.Add(candy.color);
         if (colors.Count == 0) colors.AddRange(level!.availableColors);
-        for (var attempt = 0; ; attempt++)
+        for (var attempt = 1; ; attempt++)
         {
-            for (var x = 0; x < Width; x++)
-                for (var y = 0; y < Height; y++)
-                    if (IsNormalCandy(GetTile(x, y))) Replace(GetTile(x, y)!, x, y, colors);
-            yield return TimeToMoveToNewPositionWhenRegeneratingBoard;
-            DetectPossibleSwaps();
-            if (possibleSwaps.Count > 0) break;
-            // A board whose candies can never line up (too few of them) would otherwise lock play for ever.
-            if (attempt + 1 >= MaxRegenerationAttempts || !tiles.Any(IsNormalCandy))
+            if (attempt <= RandomRegenerationAttempts)
             {
-                Posy.Engine.Logging.Log.Error($"Level {level?.id}: no swap possible after regenerating the board {attempt + 1} times");
+                for (var x = 0; x < Width; x++)
+                    for (var y = 0; y < Height; y++)
+                        if (IsNormalCandy(GetTile(x, y))) Replace(GetTile(x, y)!, x, y, (cx, cy) => CreateTile(cx, cy, false, new List<CandyColor>(colors)));
+            }
+            else if (!PlantSwap())
+            {
+                // A board whose candies can never line up (too few of them) would otherwise lock play for ever.
+                Posy.Engine.Logging.Log.Error($"Level {level?.id}: no swap possible after regenerating the board {attempt - 1} times");
                 regenerationExhausted = true;
                 break;
             }
+            yield return TimeToMoveToNewPositionWhenRegeneratingBoard;
+            DetectPossibleSwaps();
+            if (possibleSwaps.Count > 0) break;
         }
         inputLocked--;
         ApplyGravity();
     }
 
-    public const int MaxRegenerationAttempts = 20;
+    /// <summary>Random draws before the board builds a swap on purpose (each takes the regeneration's move time).</summary>
+    public const int RandomRegenerationAttempts = 3;
 
-    /// <summary>Set when regeneration could not make a swap possible; the board then stays as it is until it is rebuilt.</summary>
+    /// <summary>Set when not even a planned swap fits the board; it then stays as it is until it is rebuilt.</summary>
     public bool regenerationExhausted;
 
-    private void Replace(Tile old, int x, int y, List<CandyColor> colors)
+    /// <summary>Recolours two plain candies so that one swap makes a line; false when no such pair exists.</summary>
+    private bool PlantSwap()
+    {
+        var plans = SwapPlanner.Find(this);
+        if (plans.Count == 0) return false;
+        var plan = plans[Random.Range(0, plans.Count)];
+        foreach (var (x, y) in new[] { plan.First, plan.Second })
+            Replace(GetTile(x, y)!, x, y, (cx, cy) => Take(tilePool?.GetCandyPool(plan.Moving.color)) is { } candy ? Adopt(candy, cx, cy) : null);
+        return true;
+    }
+
+    private Tile Adopt(Tile tile, int x, int y)
+    {
+        tile.board = this;
+        tile.x = x;
+        tile.y = y;
+        return tile;
+    }
+
+    private void Replace(Tile old, int x, int y, Func<int, int, Tile?> create)
     {
         var target = tilePositions[x + y * Width];
         Tween.Cancel(old.gameObject);
@@ -140,7 +166,7 @@ public sealed partial class GameBoard
         {
             if (GetTile(x, y) != old) return;
             SetTile(null, x, y);
-            var fresh = CreateTile(x, y, false, new List<CandyColor>(colors));
+            var fresh = create(x, y);
             ReturnToPool(old.gameObject);
             if (fresh == null) return;
             fresh.transform.Position = Vector3.Zero;

@@ -12,12 +12,16 @@ public sealed class GameFlow(GameBoard board) : IGameScene
     public bool GameFinished { get; set; }
 
     public bool winPopupOpened;
+    private bool goalsMetAnnounced;
 
     /// <summary>Raised once per attempt, half a second after the level is won.</summary>
     public event Action? WinPopupRequested;
 
-    /// <summary>Raised half a second after the limit ran out with goals left.</summary>
+    /// <summary>Raised when the limit ran out with goals left: half a second later, once the board is at rest.</summary>
     public event Action? NoMovesOrTimePopupRequested;
+
+    /// <summary>Raised once per attempt when the goals are found met (before any award and the win popup).</summary>
+    public event Action? GoalsMet;
 
     public event Action<ComplimentType>? ComplimentShown;
 
@@ -33,19 +37,22 @@ public sealed class GameFlow(GameBoard board) : IGameScene
         switch (outcome)
         {
             case EndGameOutcome.Win:
+                AnnounceGoalsMet();
                 OpenWinPopup();
                 break;
             case EndGameOutcome.EndAndWin:
                 EndGame();
+                AnnounceGoalsMet();
                 OpenWinPopup();
                 break;
             case EndGameOutcome.EndAndAward:
                 EndGame();
+                AnnounceGoalsMet();
                 board.AwardSpecialCandies();
                 break;
             case EndGameOutcome.EndAndOfferMore:
                 EndGame();
-                board.StartCoroutine(AfterDelay(() => NoMovesOrTimePopupRequested?.Invoke()));
+                board.StartCoroutine(OfferMoreOnceAtRest());
                 break;
         }
     }
@@ -63,12 +70,17 @@ public sealed class GameFlow(GameBoard board) : IGameScene
         board.Continue();
     }
 
-    /// <summary>A fresh attempt at the same level.</summary>
-    public void Restart()
+    /// <summary>A fresh attempt at the same level; false when its file can no longer be read.</summary>
+    public bool Restart()
     {
+        board.StopAllCoroutines();
+        // A tile still falling when its pool takes it back must not go on moving once it is reused.
+        foreach (var pool in new Component?[] { board.tilePool, board.fxPool })
+            if (pool != null) Posy.Engine.Tweening.Tween.CancelInHierarchy(pool.gameObject);
         GameFinished = false;
         winPopupOpened = false;
-        board.ResetLevelData();
+        goalsMetAnnounced = false;
+        return board.ResetLevelData();
     }
 
     public void ShowComplimentText(ComplimentType type) => ComplimentShown?.Invoke(type);
@@ -83,6 +95,32 @@ public sealed class GameFlow(GameBoard board) : IGameScene
         winPopupOpened = true;
         WinPopupRequested?.Invoke();
     }));
+
+    /// <summary>
+    /// The clock can run out while a swap or a cascade is still going; what that turn does decides the level.
+    /// Goals met by then win (the board's own check at rest asks for the win popup), otherwise more is offered.
+    /// </summary>
+    private System.Collections.IEnumerator OfferMoreOnceAtRest()
+    {
+        yield return new WaitForSeconds(GameplayConstants.EndGamePopupDelay);
+        yield return new WaitUntil(() => BoardAtRest);
+        if (board.level == null || !EndGameDecision.GoalsComplete(board.level, board.gameState))
+        {
+            NoMovesOrTimePopupRequested?.Invoke();
+            yield break;
+        }
+        AnnounceGoalsMet();
+        OpenWinPopup();
+    }
+
+    private void AnnounceGoalsMet()
+    {
+        if (goalsMetAnnounced) return;
+        goalsMetAnnounced = true;
+        GoalsMet?.Invoke();
+    }
+
+    private bool BoardAtRest => board.inputLocked == 0 && board.runningGravityRounds == 0 && !board.currentlySwapping && !board.CurrentlyAwarding;
 
     private static System.Collections.IEnumerator AfterDelay(Action then)
     {

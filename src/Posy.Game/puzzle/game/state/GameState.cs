@@ -11,6 +11,9 @@ public sealed class GameState
     public Dictionary<CollectableType, int> collectedCollectables = new();
     public bool destroyedAllChocolates;
 
+    /// <summary>Chocolate blocks standing on the board now (the board keeps it current); what a chocolate goal still needs.</summary>
+    public int chocolatesOnBoard;
+
     public GameState() => Reset();
 
     /// <summary>Score 0 and a 0 counter for every key, so that goals never meet a missing entry.</summary>
@@ -33,6 +36,7 @@ public sealed class GameState
         collectedSpecialBlocks = Enum.GetValues<SpecialBlockType>().ToDictionary(b => b, _ => 0);
         collectedCollectables = Enum.GetValues<CollectableType>().ToDictionary(c => c, _ => 0);
         destroyedAllChocolates = false;
+        chocolatesOnBoard = 0;
     }
 
     public void AddCandy(CandyColor color) => collectedCandies[color] += 1;

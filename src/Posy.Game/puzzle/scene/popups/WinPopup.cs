@@ -1,0 +1,4 @@
+namespace Brixel.Game.Popups;
+
+/// <summary>The level is won.</summary>
+public class WinPopup : EndGamePopup;

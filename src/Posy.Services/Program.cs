@@ -1,0 +1,29 @@
+using Microsoft.Extensions.Logging;
+using Posy.Services;
+
+// The services host on its own, as a maker deploys it:
+//   dotnet run --project src/Posy.Services -- --urls http://127.0.0.1:5080 --db posy-services.db [--configs DIR]
+string? Value(string name)
+{
+    var at = Array.IndexOf(args, name);
+    return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+}
+
+if (args.Contains("--help"))
+{
+    Console.WriteLine("Posy services host\n  --urls URLS    where to listen (default " + HostOptions.DefaultUrls + ")\n  --db FILE      the SQLite database (default posy-services.db)\n  --configs DIR  the configuration documents (default: the ones shipped beside the program)");
+    return 0;
+}
+var options = new HostOptions(Value("--urls") ?? HostOptions.DefaultUrls, Value("--db") ?? "posy-services.db", Value("--configs") ?? HostOptions.DefaultConfigsFolder);
+await using var host = await ServicesHost.StartAsync(options, logging => logging.AddSimpleConsole().SetMinimumLevel(LogLevel.Warning));
+Console.WriteLine($"Posy services host listening on {host.Address} (database {Path.GetFullPath(options.DatabasePath)}); dashboard at {host.Address}dashboard");
+var stop = new TaskCompletionSource();
+Console.CancelKeyPress += (_, e) =>
+{
+    e.Cancel = true;
+    stop.TrySetResult();
+};
+AppDomain.CurrentDomain.ProcessExit += (_, _) => stop.TrySetResult();
+await stop.Task;
+await host.StopAsync();
+return 0;

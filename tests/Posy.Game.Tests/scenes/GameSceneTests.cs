@@ -1,0 +1,300 @@
+using Brixel.Core;
+using Brixel.Game.Common;
+using Brixel.Game.Popups;
+using Brixel.Game.Scenes;
+using Posy.Engine.Core;
+using Posy.Engine.Headless;
+using Posy.Engine.Logging;
+using Posy.Engine.Platform;
+using Posy.Engine.Rendering;
+using Posy.Engine.UI;
+
+namespace Posy.Game.Tests.scenes;
+
+/// <summary>The puzzle scene as a child plays it: the start popup, the board, the end of the level and the way home.</summary>
+public class GameSceneTests
+{
+    private static string TextOf(string name) => GameObject.Find(name)!.GetComponent<Text>()!.text;
+
+    [Theory]
+    [InlineData(3, "moves left", 2)]
+    [InlineData(26, "time left", 1)]
+    [InlineData(22, "moves left", 1)]
+    public void The_start_popup_comes_first_and_play_starts_the_level_the_display_shows(int level, string limitKind, int goalWidgets)
+    {
+        using var run = PuzzleRun.Shipped(level);
+        var loaded = run.Board.level!;
+
+        Assert.IsType<StartGamePopup>(run.Popups.Single());
+        Assert.Equal("Level " + level, run.Top<StartGamePopup>()!.levelText!.text);
+        Assert.False(run.Scene.gameStarted);
+        // A time level shows its plain number of seconds until play begins.
+        Assert.Equal(loaded.limit.ToString(), TextOf("Limit"));
+
+        run.Play();
+
+        Assert.True(run.Scene.gameStarted);
+        Assert.Empty(run.Popups);
+        Assert.Equal("Level " + level, TextOf("Level"));
+        Assert.Equal(limitKind, TextOf("Limit title"));
+        Assert.Equal(goalWidgets, GameObject.Find("GoalRow")!.transform.ChildCount);
+        Assert.All(run.Board.tiles.Where((t, i) => loaded.tiles[i] is not HoleTile), t => Assert.NotNull(t));
+    }
+
+    [Fact]
+    public void The_board_takes_no_swap_behind_the_start_popup_and_one_after_play()
+    {
+        using var run = PuzzleRun.Shipped(1);
+        var board = run.Board;
+        board.DetectPossibleSwaps();
+        var swap = board.possibleSwaps[0];
+
+        run.Drag(swap.tileA.x, swap.tileA.y, swap.tileB.x, swap.tileB.y);
+        run.Host.Seconds(2f);
+        Assert.Equal(board.level!.limit, board.currentLimit);
+
+        run.Play();
+        board.DetectPossibleSwaps();
+        swap = board.possibleSwaps[0];
+        run.Drag(swap.tileA.x, swap.tileA.y, swap.tileB.x, swap.tileB.y);
+        run.Host.Seconds(4f);
+
+        Assert.Equal((board.level!.limit - 1).ToString(), TextOf("Limit"));
+        Assert.True(board.gameState.score > 0);
+        Assert.Equal(board.gameState.score.ToString(), TextOf("Score"));
+    }
+
+    [Fact]
+    public void Cells_above_the_board_are_hidden_behind_the_curtain_and_the_frame()
+    {
+        using var run = PuzzleRun.Shipped(9);
+
+        Assert.NotNull(GameObject.Find("BoardCurtain"));
+        Assert.NotNull(GameObject.Find("BoardFrame"));
+    }
+
+    [Theory]
+    [InlineData(ComplimentType.Good, "compliment_good")]
+    [InlineData(ComplimentType.Yummy, "compliment_yummy")]
+    public void A_compliment_shows_its_own_lettering_over_the_board(ComplimentType type, string picture)
+    {
+        using var run = PuzzleRun.Shipped(1);
+
+        run.Scene.ShowComplimentText(type);
+
+        var shown = run.Board.fxPool!.complimentTextPool!.transform.Children.Select(c => c.gameObject).Single(o => o.activeSelf);
+        Assert.EndsWith(picture, shown.GetComponent<SpriteRenderer>()!.sprite!.Name);
+    }
+
+    [Fact]
+    public void A_won_level_opens_the_win_popup_once_even_when_the_end_check_runs_again_and_pays_once()
+    {
+        using var run = PuzzleRun.With((1, PuzzleRun.WonAtOnce(1)));
+        var completions = new List<LevelCompletedEventArgs>();
+        EventManager.OnLevelCompleted += completions.Add;
+        run.Play();
+
+        run.Scene.CheckEndGame();
+        run.Host.Seconds(0.3f);
+        run.Scene.CheckEndGame();
+        run.Host.Seconds(2f);
+
+        Assert.IsType<WinPopup>(run.Popups.Single());
+        var paid = Assert.Single(completions);
+        Assert.True(paid.success);
+        Assert.Equal(run.Board.gameState.score, paid.scoreReached);
+        Assert.Equal(run.Board.gameState.score.ToString(), run.Top<WinPopup>()!.scoreText!.text);
+        Assert.Equal("Level 1", run.Top<WinPopup>()!.levelText!.text);
+    }
+
+    [Fact]
+    public void With_no_advertisement_running_out_of_moves_opens_the_lose_popup_at_once_and_takes_a_life()
+    {
+        using var run = PuzzleRun.With((1, PuzzleRun.NeverWon(1, limit: 1)));
+        var lives = LivesSystem.GetLivesCount();
+        run.Play();
+
+        run.Board.DetectPossibleSwaps();
+        var swap = run.Board.possibleSwaps[0];
+        run.Drag(swap.tileA.x, swap.tileA.y, swap.tileB.x, swap.tileB.y);
+        run.Host.Seconds(5f);
+
+        Assert.IsType<LosePopup>(run.Popups.Single());
+        Assert.Equal(lives - 1, LivesSystem.GetLivesCount());
+    }
+
+    [Theory]
+    [InlineData("Moves", 5, 15, "You received 5 extra moves", 5)]
+    [InlineData("Time", 5, 15, "You received 15 extra seconds", 14)]
+    public void A_continue_replaces_the_limit_with_the_extra_amount_and_says_so(string limitType, int extraMoves, int extraTime, string text, int limitAfter)
+    {
+        using var run = PuzzleRun.With((1, PuzzleRun.NeverWon(1, limit: 3, limitType: limitType)));
+        run.Board.gameConfig.numExtraMoves = extraMoves;
+        run.Board.gameConfig.numExtraTime = extraTime;
+        run.Play();
+        run.Scene.EndGame();
+
+        run.Scene.Continue();
+        run.Host.Frames(2);
+
+        Assert.False(run.Scene.GameFinished);
+        Assert.Equal(limitAfter, run.Board.currentLimit);
+        var alert = Assert.IsType<AlertPopup>(run.Popups.Single());
+        Assert.Equal("Success", alert.titleText!.text);
+        Assert.Equal(text, alert.bodyText!.text);
+        Assert.Empty(run.Scene.currentPanels);
+    }
+
+    [Fact]
+    public void A_timed_level_met_by_the_swap_during_which_the_clock_ran_out_is_won()
+    {
+        // Swapping the blue candy down makes the top row red, which meets the goal.
+        using var run = PuzzleRun.With((1, PuzzleRun.Level(1, ["Red Red Blue", "Yellow Green Red", "Blue Yellow Green"], 1, limit: 2, limitType: "Time")));
+        var lives = LivesSystem.GetLivesCount();
+        run.Press("PlayButton");
+        // The clock of two seconds shows 1 at once and reaches its end check two seconds after play.
+        run.Host.Seconds(1.85f);
+
+        run.Drag(2, 0, 2, 1);
+        run.Host.Seconds(5f);
+
+        Assert.IsType<WinPopup>(run.Popups.Single());
+        Assert.Equal(lives, LivesSystem.GetLivesCount());
+    }
+
+    [Theory]
+    [InlineData(false, false, 0)]
+    [InlineData(true, false, 1)]
+    [InlineData(true, true, 0)]
+    public void Quitting_the_game_in_a_level_in_play_takes_a_life(bool played, bool won, int livesTaken)
+    {
+        using var run = PuzzleRun.With((1, won ? PuzzleRun.WonAtOnce(1) : PuzzleRun.NeverWon(1)));
+        var lives = LivesSystem.GetLivesCount();
+        if (played) run.Play();
+        run.Host.Seconds(2f);
+
+        run.Host.Runtime.Quit();
+
+        Assert.Equal(lives - livesTaken, LivesSystem.GetLivesCount());
+    }
+
+    [Fact]
+    public void The_back_key_opens_the_exit_popup_during_play_and_closes_the_topmost_popup()
+    {
+        using var run = PuzzleRun.With((1, PuzzleRun.NeverWon(1)));
+        run.Play();
+
+        PressBack(run);
+        Assert.IsType<ExitGamePopup>(run.Popups.Single());
+
+        PressBack(run);
+        run.Host.Seconds(0.5f);
+        Assert.Empty(run.Popups);
+        Assert.Empty(run.Scene.currentPanels);
+        Assert.Equal(Match3SceneBuilder.Name, SceneManager.ActiveScene.name);
+    }
+
+    [Fact]
+    public void The_back_key_on_the_start_popup_goes_home_without_taking_a_life()
+    {
+        using var run = PuzzleRun.With((1, PuzzleRun.NeverWon(1)));
+        var lives = LivesSystem.GetLivesCount();
+
+        PressBack(run);
+        run.Host.Seconds(1.5f);
+
+        Assert.Equal(SceneNames.GetDressupSceneName(), SceneManager.ActiveScene.name);
+        Assert.Equal(lives, LivesSystem.GetLivesCount());
+    }
+
+    [Fact]
+    public void Leaving_through_the_exit_popup_takes_a_life_and_goes_home()
+    {
+        using var run = PuzzleRun.With((1, PuzzleRun.NeverWon(1)));
+        var lives = LivesSystem.GetLivesCount();
+        run.Play();
+
+        run.Tap(GameObject.Find("PauseButton")!.GetComponent<RectTransform>()!);
+        run.Press("ExitButton");
+        run.Host.Seconds(1.5f);
+
+        Assert.Equal(lives - 1, LivesSystem.GetLivesCount());
+        Assert.Equal(SceneNames.GetDressupSceneName(), SceneManager.ActiveScene.name);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("{ \"id\": 1, \"width\": 3,")]
+    public void A_missing_or_broken_level_says_so_and_leads_home(string? file)
+    {
+        using var run = file == null ? PuzzleRun.With() : PuzzleRun.With((1, file));
+        run.Host.Seconds(0.5f);
+
+        var alert = Assert.IsType<AlertPopup>(run.Popups.Single());
+        Assert.Equal("Oops!", alert.titleText!.text);
+        Assert.Contains(Log.Lines, l => l.isError && l.message.Contains("level 1"));
+
+        run.Press("OkButton");
+        run.Host.Seconds(1.5f);
+        Assert.Equal(SceneNames.GetDressupSceneName(), SceneManager.ActiveScene.name);
+    }
+
+    [Fact]
+    public void After_the_last_level_the_win_popup_leads_home()
+    {
+        using var run = PuzzleRun.With((1, PuzzleRun.WonAtOnce(1)));
+        run.Play();
+        run.Host.Seconds(2f);
+
+        run.Press("HomeButton");
+        run.Host.Seconds(1.5f);
+
+        Assert.Equal(SceneNames.GetDressupSceneName(), SceneManager.ActiveScene.name);
+        Assert.True(PuzzleMatchManager.ReachedMaxLevel());
+    }
+
+    [Fact]
+    public void The_award_notice_is_gone_while_the_moves_left_turn_into_candies()
+    {
+        using var run = PuzzleRun.With((1, PuzzleRun.WonAtOnce(1, limit: 5, award: true)));
+        run.Play();
+        Assert.True(run.Board.CurrentlyAwarding);
+        Assert.IsType<SpecialCandiesAwardPopup>(run.Popups.Single());
+
+        // The first candies of the award appear 1.65 s after the notice opened.
+        run.Host.Seconds(1.2f);
+
+        Assert.Empty(run.Popups);
+        Assert.DoesNotContain(run.Scene.currentPanels, p => !p.IsDestroyed);
+        Assert.True(run.Board.CurrentlyAwarding);
+        run.Host.Seconds(10f);
+        Assert.IsType<WinPopup>(run.Popups.Single());
+    }
+
+    [Fact]
+    public void Replaying_from_the_lose_popup_starts_the_level_afresh_behind_the_start_popup()
+    {
+        using var run = PuzzleRun.With((1, PuzzleRun.NeverWon(1, limit: 1)));
+        run.Play();
+        run.Board.DetectPossibleSwaps();
+        var swap = run.Board.possibleSwaps[0];
+        run.Drag(swap.tileA.x, swap.tileA.y, swap.tileB.x, swap.tileB.y);
+        run.Host.Seconds(5f);
+
+        run.Press("ReplayButton");
+        run.Host.Seconds(1f);
+
+        Assert.IsType<StartGamePopup>(run.Popups.Single());
+        Assert.False(run.Scene.GameFinished);
+        Assert.False(run.Scene.gameStarted);
+        Assert.Equal(1, run.Board.currentLimit);
+        Assert.Equal(0, run.Board.gameState.score);
+    }
+
+    private static void PressBack(PuzzleRun run)
+    {
+        run.Host.PressKey(Key.Escape);
+        run.Host.Frame();
+        run.Host.Seconds(0.5f);
+    }
+}

@@ -1,0 +1,36 @@
+using Posy.Engine.Headless;
+using Posy.Engine.Logging;
+using Quillby;
+
+namespace Posy.Services.Tests;
+
+public class ShippedDocumentTests
+{
+    private static readonly string[] GameLocations =
+    [
+        AdLocation.KEYWORD_DRESS_UP_ITEM, AdLocation.KEYWORD_REWARD_COINS, AdLocation.KEYWORD_NOT_ENOUGH_COINS,
+        AdLocation.KEYWORD_PURCHASE_LIVE, AdLocation.KEYWORD_BRANCH_END, AdLocation.KEYWORD_START_PANEL,
+    ];
+
+    [Theory]
+    [InlineData("com.posy.dressup.android.json")]
+    [InlineData("com.posy.dressup.ios.json")]
+    public void TheShippedDocumentReadsCleanlyAndCoversEveryLocationTheGameAsksFor(string file)
+    {
+        using var game = HeadlessHost.Start();
+        var parsed = AppConfigReader.Parse(File.ReadAllText(Path.Combine(RunningHost.ShippedConfigs, file)), out var problem);
+
+        Assert.NotNull(parsed);
+        Assert.Empty(Log.Lines.Where(l => l.isError).Select(l => l.message));
+        Assert.True(parsed.settings.ads_enabled);
+        Assert.Equal("com.posy.dressup", parsed.info.bundle_id);
+        foreach (var keyword in GameLocations)
+            Assert.Contains(parsed.ads, l => l.keyword == keyword && l.ad.Any(a => a.enabled));
+        var wrapped = new[] { AdService.SERVICE_CHARTBOOST, AdService.SERVICE_SUPER_AWESOME, AdService.SERVICE_KIDOZ, AdService.SERVICE_IRONSOURCE, AdService.SERVICE_QUILLBY };
+        Assert.Equal(wrapped.Order(), parsed.ad_networks.Select(n => n.ad_network_id).Order());
+        Assert.All(parsed.ads.SelectMany(l => l.ad), a => Assert.Contains(a.ad_network_id, wrapped));
+        Assert.Single(parsed.settings.ab_tests!.tests!);
+        Assert.False(string.IsNullOrEmpty(parsed.settings.ga_id));
+        Assert.True(parsed.settings.first_ad_delay > 0 && parsed.settings.next_ad_delay > 0 && parsed.settings.forced_video_ad_interval > 0);
+    }
+}
