@@ -31,6 +31,7 @@ public static class PickerButtonTemplates
         var clothing = root.gameObject.AddComponent<ClothingContentButton>();
         clothing.foregroundImage = foreground;
         clothing.emptyMark = empty.gameObject;
+        clothing.wornMark = Corner(root, "WornMark", "Art/UI/worn_tick", new Vector2(0, 1));
         clothing.selectedColor = DressupPalette.PinkSoft;
         Wire(clothing, root, button, card);
         AddBadges(clothing, root);
@@ -100,6 +101,21 @@ public static class PickerButtonTemplates
         text.rectTransform.offsetMin = new Vector2(BadgeHeight + 4, 0);
         text.rectTransform.offsetMax = new Vector2(-14, 0);
         button.text = text;
+        button.padlock = Corner(root, "Padlock", "Art/UI/padlock", new Vector2(1, 1));
+    }
+
+    /// <summary>A small mark in a corner of the card, clear of its picture; hidden until wanted.</summary>
+    private static GameObject Corner(RectTransform root, string name, string art, Vector2 corner)
+    {
+        const float size = 84f;
+        var inward = new Vector2(corner.X > 0 ? -14 : 14, corner.Y > 0 ? -14 : 14);
+        var mark = UiKit.Rect(name, root, new Vector2(size, size), corner, corner, inward);
+        var image = mark.gameObject.AddComponent<Image>();
+        image.sprite = Posy.Engine.Content.Art.Sprite(art);
+        image.preserveAspect = true;
+        image.raycastTarget = false;
+        mark.gameObject.SetActive(false);
+        return mark.gameObject;
     }
 
     private static GameObject Badge(RectTransform strip, string name, string art)

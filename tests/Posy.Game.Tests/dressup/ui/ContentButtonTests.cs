@@ -24,6 +24,7 @@ public class ContentButtonTests
         var shown = new[] { button.coinsLock!, button.diamondsLock!, button.adsLock! }.Where(b => b.activeSelf).Select(b => b.name);
         Assert.Equal(badge == null ? Array.Empty<string>() : new[] { badge }, shown);
         Assert.Equal(price, button.text!.text);
+        Assert.Equal(badge != null, button.padlock!.activeSelf);
     }
 
     [Fact]
