@@ -4,7 +4,7 @@ using Posy.Engine.Core;
 /// Starts the dress-up content in the order it relies on: the catalogue's content objects are
 /// activated (and so listen for the save database's load) first, the database loads at its start,
 /// and the outfit keeper, added after it, restores the outfits when the load is announced and shows
-/// the current one at its own start. All three live on one object that lasts for the whole run;
+/// the current one at its own start; a notice tells a grown-up when progress cannot be saved. All of them live on one object that lasts for the whole run;
 /// a later scene that asks again gets the same one.
 /// </summary>
 public sealed class DressupContent : Component
@@ -32,6 +32,7 @@ public sealed class DressupContent : Component
         var content = root.AddComponent<DressupContent>();
         content.catalogue = catalogue;
         root.AddComponent<FileDatabase>();
+        root.AddComponent<SaveProblemNotice>();
         var outfits = root.AddComponent<CurrentLoadout>();
         outfits.allClothes = catalogue.Clothes;
         outfits.allLocalLoadouts = catalogue.Loadouts;

@@ -36,6 +36,7 @@ public static class DressupSceneBuilder
         // The scene's popup host: popups open on top of the interface canvas.
         var popups = new GameObject(Name, canvas.transform.Parent).AddComponent<BaseScene>();
         popups.canvas = canvas.GetComponent<Canvas>()!;
+        popups.gameObject.AddComponent<PopupBackKey>().scene = popups;
         var topBar = TopBarBuilder.Build(canvas.transform);
         CurrencyBarBuilder.Build((RectTransform)topBar.transform.Find("DiamondBarPlace")!, popups);
         PlayPuzzleButtonBuilder.Build((RectTransform)topBar.transform.Find("PlayPuzzlePlace")!, popups);

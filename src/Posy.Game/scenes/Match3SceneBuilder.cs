@@ -65,14 +65,14 @@ public static class Match3SceneBuilder
         var scene = sceneObject.AddComponent<GameScene>();
         scene.canvas = canvas;
         scene.gameBoard = board;
-        scene.gameUi = hud;
-        scene.fxPool = board.fxPool;
         scene.posy = posy;
         scene.boosterOverlay = overlay;
         scene.requestedLevel = levelToPlay;
         levelToPlay = null;
         scene.announcer = Match3Announcer.Build(canvas.transform, board.fxPool!);
         PauseButton(canvas.transform, scene);
+        var boosterBar = BoosterBarBuilder.Build(canvas.transform, scene);
+        board.boosterBar = boosterBar;
         // The shade goes over everything else on the canvas; popups open above it.
         overlay.transform.SetAsLastSibling();
 
@@ -88,6 +88,7 @@ public static class Match3SceneBuilder
             var (top, bottom) = (height / 2f + BoardFrame.Thickness, -height / 2f - BoardFrame.Thickness);
             PosyBesideBoard.Place(posy, camera, bottom);
             BoosterOverlayBuilder.FitAroundBoard(overlay, camera, canvas, top, bottom);
+            BoosterBarBuilder.FitBelowBoard(boosterBar, camera, canvas, bottom);
         };
         sceneObject.SetActive(true);
     }

@@ -291,6 +291,128 @@ public class GameSceneTests
         Assert.Equal(0, run.Board.gameState.score);
     }
 
+    [Theory]
+    [InlineData(540, 1200, 1)]
+    [InlineData(540, 1200, 40)]
+    [InlineData(1080, 1920, 40)]
+    [InlineData(720, 1280, 9)]
+    [InlineData(900, 1000, 40)]
+    public void Posy_stands_below_the_board_inside_the_view_and_never_over_a_tile(int width, int height, int level)
+    {
+        using var run = PuzzleRun.Shipped(level, width, height);
+        run.Play();
+        var posy = run.Scene.posy!;
+        var (min, max) = PosyBesideBoard.DrawnBounds(posy)!.Value;
+        var scale = posy.transform.LocalScale.Y;
+        var feet = posy.transform.Position;
+        var boardBottom = -run.Board.Height * run.Board.tileH / 2f - BoardFrame.Thickness;
+        var camera = Posy.Engine.Cameras.Camera.main!;
+        var viewBottom = camera.transform.Position.Y - camera.orthographicSize;
+
+        Assert.True(scale > 0);
+        Assert.True(feet.Y + (max.Y + PosyBesideBoard.JumpHeadroom) * scale < boardBottom, "her head (and her jump) stays below the board");
+        Assert.True(feet.Y + min.Y * scale > viewBottom, "her feet are on the screen");
+    }
+
+    [Fact]
+    public void Posy_jumps_for_joy_when_the_level_is_won()
+    {
+        using var run = PuzzleRun.With((1, PuzzleRun.WonAtOnce(1)));
+        run.Play();
+
+        Assert.Equal(PosyBuilder.LevelWon, run.Scene.posy!.skeletonAnimation!.AnimationState.GetCurrent(0)!.Animation.Name);
+    }
+
+    [Fact]
+    public void Posy_sighs_when_the_moves_run_out()
+    {
+        using var run = PuzzleRun.With((1, PuzzleRun.NeverWon(1, limit: 1)));
+        run.Play();
+        run.Board.DetectPossibleSwaps();
+        var swap = run.Board.possibleSwaps[0];
+        run.Drag(swap.tileA.x, swap.tileA.y, swap.tileB.x, swap.tileB.y);
+        run.Host.Seconds(2.5f);
+
+        Assert.Equal(PosyBuilder.LevelLost, run.Scene.posy!.skeletonAnimation!.AnimationState.GetCurrent(0)!.Animation.Name);
+    }
+
+    [Theory]
+    [InlineData("\"Lollipop\": true, \"Bomb\": false, \"Switch\": true, \"ColorBomb\": false", new[] { "LollipopButton", "SwitchButton" })]
+    [InlineData("\"Lollipop\": false, \"Bomb\": false, \"Switch\": false, \"ColorBomb\": false", new string[0])]
+    [InlineData("\"Bomb\": true", new[] { "BombButton" })]
+    public void The_booster_bar_shows_the_boosters_the_level_offers_with_the_stock(string boosters, string[] shown)
+    {
+        using var run = PuzzleRun.Prepared(() => Stock(BoosterType.Switch, 3), (1, PuzzleRun.Level(1, ["Red Blue Red", "Blue Green Blue", "Green Red Green"], 1_000_000, boosters: boosters)));
+        var bar = GameObject.Find("BoosterBar")!.GetComponent<BoosterBar>()!;
+
+        Assert.Equal(shown, bar.Buttons.Where(b => b.gameObject.activeSelf).Select(b => b.name));
+        if (shown.Contains("SwitchButton")) Assert.Equal("3", bar.button3!.amountText!.text);
+        if (!boosters.Contains("Lollipop")) Assert.Contains(Log.Lines, l => l.isError && l.message.Contains("Lollipop"));
+    }
+
+    [Fact]
+    public void Arming_a_booster_shades_the_display_with_its_hint_and_a_tap_on_a_candy_spends_it()
+    {
+        using var run = PuzzleRun.Prepared(() => Stock(BoosterType.Lollipop, 2), (1, PuzzleRun.NeverWon(1)));
+        run.Play();
+        var overlay = run.Scene.boosterOverlay!;
+
+        run.Tap(GameObject.Find("LollipopButton")!.GetComponent<RectTransform>()!);
+        run.Host.Seconds(BoosterModeOverlay.FadeInSeconds + 0.05f);
+
+        Assert.True(run.Scene.boosterMode);
+        Assert.Equal(1f, overlay.Alpha);
+        Assert.True(overlay.ingameBoosterPanel.blocksRaycasts);
+        Assert.Equal("Tap a candy to smash it!", overlay.hintText.text);
+
+        var target = run.Board.GetTile(1, 1)!;
+        run.Host.Tap(run.DevicePoint(1, 1));
+        run.Host.Seconds(BoosterModeOverlay.FadeOutSeconds + 0.05f);
+
+        Assert.False(run.Scene.boosterMode);
+        Assert.Equal(0f, overlay.Alpha);
+        Assert.False(overlay.ingameBoosterPanel.blocksRaycasts);
+        Assert.NotSame(target, run.Board.GetTile(1, 1));
+        Assert.Equal(1, Posy.Engine.Storage.PlayerPrefs.GetInt(GameBoard.BoosterStockKey + (int)BoosterType.Lollipop));
+    }
+
+    [Fact]
+    public void Arming_a_booster_while_a_cascade_runs_does_nothing()
+    {
+        using var run = PuzzleRun.Prepared(() => Stock(BoosterType.Lollipop, 2), (1, PuzzleRun.NeverWon(1)));
+        run.Play();
+        run.Board.ApplyGravity();
+        run.Host.Frame();
+
+        run.Tap(GameObject.Find("LollipopButton")!.GetComponent<RectTransform>()!);
+
+        Assert.False(run.Scene.boosterMode);
+        Assert.Equal(0f, run.Scene.boosterOverlay!.Alpha);
+    }
+
+    [Fact]
+    public void In_the_dress_up_scene_the_back_key_closes_the_topmost_popup()
+    {
+        using var host = HeadlessHost.Start(540, 1200);
+        GameScenes.RegisterAll();
+        SceneManager.LoadSceneNow(SceneNames.GetDressupSceneName());
+        host.Frames(2);
+        var scene = GameObject.FindObjectOfType<BaseScene>()!;
+        scene.OpenPopup<AlertPopup>(PopupTemplates.PathOf<AlertPopup>());
+        scene.OpenPopup<AlertPopup>(PopupTemplates.PathOf<AlertPopup>());
+        host.Seconds(0.5f);
+
+        host.PressKey(Key.Escape);
+
+        Assert.Single(scene.currentPopups);
+        host.PressKey(Key.Escape);
+        host.PressKey(Key.Escape);
+        Assert.Empty(scene.currentPopups);
+        Assert.Equal(SceneNames.GetDressupSceneName(), SceneManager.ActiveScene.name);
+    }
+
+    private static void Stock(BoosterType type, int amount) => Posy.Engine.Storage.PlayerPrefs.SetInt(GameBoard.BoosterStockKey + (int)type, amount);
+
     private static void PressBack(PuzzleRun run)
     {
         run.Host.PressKey(Key.Escape);

@@ -18,10 +18,11 @@ internal sealed class PuzzleRun : IDisposable
 {
     private readonly TempContent? content;
 
-    private PuzzleRun(HeadlessHost host, TempContent? content, int? level)
+    private PuzzleRun(HeadlessHost host, TempContent? content, int? level, Action? beforeLoad = null)
     {
         Host = host;
         this.content = content;
+        beforeLoad?.Invoke();
         GameScenes.RegisterAll();
         Match3SceneBuilder.levelToPlay = level;
         SceneManager.LoadSceneNow(Match3SceneBuilder.Name);
@@ -37,13 +38,19 @@ internal sealed class PuzzleRun : IDisposable
     public static PuzzleRun Shipped(int? level = null, int width = 540, int height = 1200) => new(HeadlessHost.Start(width, height), null, level);
 
     /// <summary>Plays test levels: each entry is a level file's id and its text.</summary>
-    public static PuzzleRun With(params (int id, string json)[] levels)
+    public static PuzzleRun With(params (int id, string json)[] levels) => Prepared(null, levels);
+
+    /// <summary>As <see cref="With"/>, running <paramref name="beforeLoad"/> (to store preferences) before the scene loads.</summary>
+    public static PuzzleRun Prepared(Action? beforeLoad, params (int id, string json)[] levels)
     {
         var host = HeadlessHost.Start(540, 1200);
         var content = new TempContent();
         content.Write("game_configuration.json", File.ReadAllText(Path.Combine(ShippedContent, "game_configuration.json")));
+        // Posy's skeleton, so that she can play her animations (her pictures are not needed).
+        Directory.CreateDirectory(Path.Combine(content.Folder, "Skeleton"));
+        content.Write("Skeleton/posy.json", File.ReadAllText(Path.Combine(ShippedContent, "Skeleton", "posy.json")));
         foreach (var (id, json) in levels) content.Write($"Levels/{id}.json", json);
-        return new PuzzleRun(host, content, levels.Length > 0 ? levels[0].id : null);
+        return new PuzzleRun(host, content, levels.Length > 0 ? levels[0].id : null, beforeLoad);
     }
 
     private static readonly string ShippedContent = Application.FindContentFolder();

@@ -20,8 +20,6 @@ public sealed class GameScene : BaseScene
     public const float TransitionSeconds = 1f;
 
     public GameBoard gameBoard = null!;
-    public IGameUi? gameUi;
-    public FxPool? fxPool;
     public Level? level;
 
     /// <summary>Shows the compliments of a cascade.</summary>

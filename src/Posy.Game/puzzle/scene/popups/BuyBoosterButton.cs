@@ -1,6 +1,8 @@
 using Brixel.Game.Common;
 using Brixel.Game.Scenes;
+using Brixel.Core;
 using Posy.Engine.Core;
+using Posy.Engine.Storage;
 using Posy.Engine.UI;
 
 namespace Brixel.Game.Popups;
@@ -15,6 +17,14 @@ public class BuyBoosterButton : Component, IBoosterButton
     public Text? amountText;
 
     public BoosterType boosterType => type;
+
+    /// <summary>Arms the booster when the player owns one; otherwise offers more. Ignored while the level's end award runs.</summary>
+    public void OnPressed()
+    {
+        if (gameScene == null || gameScene.gameBoard.CurrentlyAwarding) return;
+        if (PlayerPrefs.GetInt(GameBoard.BoosterStockKey + (int)type) > 0) gameScene.EnableBoosterMode(this);
+        else gameScene.OpenPopup<Popup>(PopupTemplates.Folder + "BuyBoostersPopup");
+    }
 
     public void UpdateAmount(int amount)
     {
