@@ -1,6 +1,7 @@
 using System.Numerics;
 using Posy.Engine.Cameras;
 using Posy.Engine.Core;
+using Posy.Engine.Physics;
 using Posy.Engine.Tweening;
 
 /// <summary>
@@ -63,6 +64,13 @@ public static class DressupStageBuilder
         var posy = PosyBuilder.Create<DressupPosy>(catalogue);
         posy.transform.Position = CharacterPosition;
         posy.transform.LocalScale = new Vector3(CharacterScale, CharacterScale, 1);
+        // Her body from the feet to the top of the hair, in her own units.
+        var body = posy.gameObject.AddComponent<BoxCollider2D>();
+        body.size = new Vector2(6.4f, 15.2f);
+        body.offset = new Vector2(0, 7.6f);
+        var tap = posy.gameObject.AddComponent<CharacterTap>();
+        tap.area = body;
+        tap.character = posy;
         return posy;
     }
 }
