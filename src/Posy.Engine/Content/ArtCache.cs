@@ -23,25 +23,60 @@ public sealed class ArtCache(string folder)
     public string PathOf(string key) => Path.Combine(Folder, key);
 
     /// <summary>
-    /// The cached picture, or null when there is none or it can't be read (it is then rebuilt).
-    /// Safe on worker threads: problems come back in <paramref name="problem"/> for the caller to log.
+    /// The cached picture, or null when there is none or it can't be read (it is then rebuilt). A file
+    /// whose header names another size than <paramref name="width"/> × <paramref name="height"/>, or more
+    /// pixels than its bytes can hold, is not decoded at all. Safe on worker threads: problems come back
+    /// in <paramref name="problem"/> for the caller to log.
     /// </summary>
-    public RgbaImage? TryLoad(string key, out string? problem)
+    public RgbaImage? TryLoad(string key, int width, int height, out string? problem)
     {
         problem = null;
         var path = PathOf(key);
         if (!File.Exists(path)) return null;
         try
         {
-            var image = PngCodec.Decode(File.ReadAllBytes(path));
-            if (image == null) problem = $"Art cache file {key} is damaged; rasterizing again.";
-            return image;
+            var bytes = File.ReadAllBytes(path);
+            var image = HeaderFits(bytes, bytes.Length, width, height) ? PngCodec.Decode(bytes) : null;
+            if (image == null || image.Width != width || image.Height != height) problem = $"Art cache file {key} is damaged; rasterizing again.";
+            return problem == null ? image : null;
         }
-        catch (IOException e)
+        catch (Exception e)
         {
             problem = $"Art cache file {key} can't be read ({e.Message}); rasterizing again.";
             return null;
         }
+    }
+
+    /// <summary>Whether the cache holds a picture of that size that looks whole, from its header alone.</summary>
+    public bool Holds(string key, int width, int height)
+    {
+        try
+        {
+            using var stream = new FileStream(PathOf(key), FileMode.Open, FileAccess.Read, FileShare.Read);
+            var header = new byte[PngHeaderBytes];
+            return stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) == header.Length
+                && HeaderFits(header, stream.Length, width, height);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    // The signature, the first chunk's length and name, then the width and height (big-endian).
+    private const int PngHeaderBytes = 24;
+    private static readonly byte[] PngStart = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R'];
+
+    // Deflate packs at most about 1032 bytes into one, so a picture needs at least its raw rows over that.
+    private const int MostCompression = 1032;
+
+    private static bool HeaderFits(byte[] header, long fileBytes, int width, int height)
+    {
+        if (header.Length < PngHeaderBytes || !header.AsSpan(0, PngStart.Length).SequenceEqual(PngStart)) return false;
+        var claimedWidth = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(header.AsSpan(16, 4));
+        var claimedHeight = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(header.AsSpan(20, 4));
+        return claimedWidth == width && claimedHeight == height
+            && fileBytes >= (long)height * (width * 4L + 1) / MostCompression;
     }
 
     /// <summary>

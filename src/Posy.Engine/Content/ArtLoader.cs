@@ -1,4 +1,5 @@
 using Posy.Engine.Core;
+using Posy.Engine.Resources;
 
 namespace Posy.Engine.Content;
 
@@ -12,12 +13,8 @@ public sealed class ArtLoader(ArtCache cache, float scale)
 
     public ArtCache Cache { get; } = cache;
 
-    /// <summary>"Art/Demo/stage" or "Art/Demo/stage.svg" → the file under the content folder.</summary>
-    public static string FileOf(string artPath)
-    {
-        var relative = Normalize(artPath) + ".svg";
-        return Path.Combine(Application.contentPath, relative.Replace('/', Path.DirectorySeparatorChar));
-    }
+    /// <summary>"Art/Demo/stage" or "Art/Demo/stage.svg" → the file under the content folder; null for a path that would leave it.</summary>
+    public static string? FileOf(string artPath) => ContentPaths.Resolve(Normalize(artPath) + ".svg");
 
     public static string Normalize(string artPath)
     {
@@ -33,10 +30,11 @@ public sealed class ArtLoader(ArtCache cache, float scale)
     public LoadedArt Load(string artPath, ArtLoadMode mode = ArtLoadMode.Keep)
     {
         var path = Normalize(artPath);
+        if (FileOf(path) is not { } file) return Placeholder(path, "the path leaves the content folder");
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(FileOf(path));
+            bytes = File.ReadAllBytes(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -49,10 +47,10 @@ public sealed class ArtLoader(ArtCache cache, float scale)
         var key = ArtCache.Key(bytes, width, height);
         var problems = new List<string>();
         var deferred = mode == ArtLoadMode.CacheOnly || (mode == ArtLoadMode.KeepSmall && !AtlasPacker.IsPackable(width, height));
-        if (deferred && File.Exists(Cache.PathOf(key))) return new LoadedArt(path, null, true, false, problems);
-        var cached = Cache.TryLoad(key, out var cacheProblem);
+        if (deferred && Cache.Holds(key, width, height)) return new LoadedArt(path, null, true, false, problems);
+        var cached = Cache.TryLoad(key, width, height, out var cacheProblem);
         if (cacheProblem != null) problems.Add(cacheProblem);
-        if (cached != null && cached.Width == width && cached.Height == height) return new LoadedArt(path, EdgeBleed.Fill(cached), true, false, problems);
+        if (cached != null) return new LoadedArt(path, EdgeBleed.Fill(cached), true, false, problems);
 
         RgbaImage image;
         try

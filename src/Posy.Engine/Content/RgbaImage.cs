@@ -8,8 +8,9 @@ public sealed class RgbaImage
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"Image size {width}x{height} is empty.");
         Width = width;
         Height = height;
-        Pixels = pixels ?? new byte[width * height * 4];
-        if (Pixels.Length != width * height * 4) throw new ArgumentException($"{width}x{height} needs {width * height * 4} bytes, got {Pixels.Length}.", nameof(pixels));
+        var bytes = checked(width * height * 4);
+        Pixels = pixels ?? new byte[bytes];
+        if (Pixels.Length != bytes) throw new ArgumentException($"{width}x{height} needs {bytes} bytes, got {Pixels.Length}.", nameof(pixels));
     }
 
     public int Width { get; }

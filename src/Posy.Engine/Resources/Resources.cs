@@ -56,17 +56,8 @@ public static class Resources
     /// <summary>The full path for a resource path inside the content folder, or null for a path that would leave it.</summary>
     private static string? Resolve(string path, bool quiet = false)
     {
-        var normalized = (path ?? "").Replace('\\', '/');
-        var segments = normalized.Split('/');
-        var safe = normalized.Length > 0
-            && !Path.IsPathRooted(normalized)
-            && !segments.Any(s => s == "..")
-            && !normalized.Contains('\0');
-        var root = Path.GetFullPath(Application.contentPath);
-        var full = safe ? Path.GetFullPath(Path.Combine(root, normalized)) : null;
-        if (full != null && full.StartsWith(Path.TrimEndingDirectorySeparator(root) + Path.DirectorySeparatorChar, StringComparison.Ordinal))
-            return full;
-        if (!quiet) Log.Error($"Resource path refused: \"{path}\" must stay inside the content folder");
-        return null;
+        var full = ContentPaths.Resolve(path);
+        if (full == null && !quiet) Log.Error($"Resource path refused: \"{path}\" must stay inside the content folder");
+        return full;
     }
 }

@@ -46,17 +46,13 @@ public class GameSceneTests
     {
         using var run = PuzzleRun.Shipped(1);
         var board = run.Board;
-        board.DetectPossibleSwaps();
-        var swap = board.possibleSwaps[0];
 
-        run.Drag(swap.tileA.x, swap.tileA.y, swap.tileB.x, swap.tileB.y);
+        SwapAnyPair(run);
         run.Host.Seconds(2f);
         Assert.Equal(board.level!.limit, board.currentLimit);
 
         run.Play();
-        board.DetectPossibleSwaps();
-        swap = board.possibleSwaps[0];
-        run.Drag(swap.tileA.x, swap.tileA.y, swap.tileB.x, swap.tileB.y);
+        SwapAnyPair(run);
         run.Host.Seconds(4f);
 
         Assert.Equal((board.level!.limit - 1).ToString(), TextOf("Limit"));
@@ -114,9 +110,7 @@ public class GameSceneTests
         var lives = LivesSystem.GetLivesCount();
         run.Play();
 
-        run.Board.DetectPossibleSwaps();
-        var swap = run.Board.possibleSwaps[0];
-        run.Drag(swap.tileA.x, swap.tileA.y, swap.tileB.x, swap.tileB.y);
+        SwapAnyPair(run);
         run.Host.Seconds(5f);
 
         Assert.IsType<LosePopup>(run.Popups.Single());
@@ -276,9 +270,7 @@ public class GameSceneTests
     {
         using var run = PuzzleRun.With((1, PuzzleRun.NeverWon(1, limit: 1)));
         run.Play();
-        run.Board.DetectPossibleSwaps();
-        var swap = run.Board.possibleSwaps[0];
-        run.Drag(swap.tileA.x, swap.tileA.y, swap.tileB.x, swap.tileB.y);
+        SwapAnyPair(run);
         run.Host.Seconds(5f);
 
         run.Press("ReplayButton");
@@ -328,9 +320,7 @@ public class GameSceneTests
     {
         using var run = PuzzleRun.With((1, PuzzleRun.NeverWon(1, limit: 1)));
         run.Play();
-        run.Board.DetectPossibleSwaps();
-        var swap = run.Board.possibleSwaps[0];
-        run.Drag(swap.tileA.x, swap.tileA.y, swap.tileB.x, swap.tileB.y);
+        SwapAnyPair(run);
         run.Host.Seconds(2.5f);
 
         Assert.Equal(PosyBuilder.LevelLost, run.Scene.posy!.skeletonAnimation!.AnimationState.GetCurrent(0)!.Animation.Name);
@@ -353,8 +343,7 @@ public class GameSceneTests
     [Fact]
     public void Arming_a_booster_shades_the_display_with_its_hint_and_a_tap_on_a_candy_spends_it()
     {
-        using var run = PuzzleRun.Prepared(() => Stock(BoosterType.Lollipop, 2), (1, PuzzleRun.NeverWon(1)));
-        run.Play();
+        using var run = PlayingWithTwoLollipops();
         var overlay = run.Scene.boosterOverlay!;
 
         run.Tap(GameObject.Find("LollipopButton")!.GetComponent<RectTransform>()!);
@@ -379,8 +368,7 @@ public class GameSceneTests
     [Fact]
     public void Arming_a_booster_while_a_cascade_runs_does_nothing()
     {
-        using var run = PuzzleRun.Prepared(() => Stock(BoosterType.Lollipop, 2), (1, PuzzleRun.NeverWon(1)));
-        run.Play();
+        using var run = PlayingWithTwoLollipops();
         run.Board.ApplyGravity();
         run.Host.Frame();
 
@@ -411,7 +399,22 @@ public class GameSceneTests
         Assert.Equal(SceneNames.GetDressupSceneName(), SceneManager.ActiveScene.name);
     }
 
+    private static PuzzleRun PlayingWithTwoLollipops()
+    {
+        var run = PuzzleRun.Prepared(() => Stock(BoosterType.Lollipop, 2), (1, PuzzleRun.NeverWon(1)));
+        run.Play();
+        return run;
+    }
+
     private static void Stock(BoosterType type, int amount) => Posy.Engine.Storage.PlayerPrefs.SetInt(GameBoard.BoosterStockKey + (int)type, amount);
+
+    /// <summary>Makes one of the swaps the board allows, as a child would drag it.</summary>
+    private static void SwapAnyPair(PuzzleRun run)
+    {
+        run.Board.DetectPossibleSwaps();
+        var swap = run.Board.possibleSwaps[0];
+        run.Drag(swap.tileA.x, swap.tileA.y, swap.tileB.x, swap.tileB.y);
+    }
 
     private static void PressBack(PuzzleRun run)
     {

@@ -1,0 +1,98 @@
+using System.Buffers.Binary;
+using System.Text;
+using Posy.Engine.Content;
+
+namespace Posy.Engine.Tests.Content;
+
+/// <summary>A cached picture is believed only when its header agrees with its size and with the art it stands for.</summary>
+public class ArtCacheTests
+{
+    [Theory]
+    [InlineData(20_000, 20_000)]
+    [InlineData(30_000, 30_000)]
+    [InlineData(100, 50)]
+    [InlineData(200, 100)]
+    public void ACachedPictureWhoseHeaderDisagreesIsRasterizedAgainWithoutBelievingIt(int claimedWidth, int claimedHeight)
+    {
+        using var content = new ArtContent();
+        var svg = ArtContent.Rect(200, 100, "#00ff00");
+        content.Write("Art/box", svg);
+        var loader = Art.Loader();
+        var key = ArtCache.Key(Encoding.UTF8.GetBytes(svg), 200, 100);
+        Directory.CreateDirectory(loader.Cache.Folder);
+        File.WriteAllBytes(loader.Cache.PathOf(key), TinyPngClaiming(claimedWidth, claimedHeight));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        var loaded = loader.Load("Art/box");
+
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 64 << 20, "the header's size was allocated");
+        Assert.False(loaded.isPlaceholder);
+        Assert.False(loaded.fromCache);
+        Assert.Equal((200, 100), (loaded.image!.Width, loaded.image.Height));
+        Assert.Equal((0, 255, 0, 255), loaded.image.PixelAt(100, 50));
+        Assert.True(loader.Cache.Holds(key, 200, 100), "the cache holds the picture again");
+        Assert.True(loader.Load("Art/box").fromCache);
+    }
+
+    [Fact]
+    public void APictureDeferredToTheCacheIsRasterizedWhenTheCachedOneLies()
+    {
+        using var content = new ArtContent();
+        var svg = ArtContent.Rect(200, 100, "#00ff00");
+        content.Write("Art/box", svg);
+        var loader = Art.Loader();
+        var key = ArtCache.Key(Encoding.UTF8.GetBytes(svg), 200, 100);
+        Directory.CreateDirectory(loader.Cache.Folder);
+        File.WriteAllBytes(loader.Cache.PathOf(key), TinyPngClaiming(30_000, 30_000));
+
+        loader.Load("Art/box", ArtLoadMode.CacheOnly);
+
+        Assert.True(loader.Cache.Holds(key, 200, 100));
+        var again = loader.Load("Art/box");
+        Assert.True(again.fromCache);
+        Assert.Equal((200, 100), (again.image!.Width, again.image.Height));
+    }
+
+    [Theory]
+    [InlineData("../outside")]
+    [InlineData("Art/../../outside")]
+    [InlineData("Art\\..\\..\\outside")]
+    public void APicturePathThatLeavesTheContentFolderIsRefused(string path)
+    {
+        using var content = new ArtContent();
+        var outside = Path.Combine(Path.GetDirectoryName(content.Folder)!, "outside.svg");
+        File.WriteAllText(outside, ArtContent.Rect(10, 10, "red"));
+        try
+        {
+            var loaded = Art.Loader().Load(path);
+
+            Assert.True(loaded.isPlaceholder);
+            Assert.Contains("leaves the content folder", Assert.Single(loaded.problems));
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
+
+    /// <summary>A real 1 × 1 picture whose header is rewritten to claim another size (with its checksum fixed).</summary>
+    private static byte[] TinyPngClaiming(int width, int height)
+    {
+        var png = PngCodec.Encode(new RgbaImage(1, 1, [0, 255, 0, 255]));
+        BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(16), width);
+        BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(20), height);
+        BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(29), Crc32(png.AsSpan(12, 17)));
+        return png;
+    }
+
+    private static uint Crc32(ReadOnlySpan<byte> bytes)
+    {
+        var crc = 0xFFFFFFFFu;
+        foreach (var b in bytes)
+        {
+            crc ^= b;
+            for (var k = 0; k < 8; k++) crc = (crc & 1) != 0 ? (crc >> 1) ^ 0xEDB88320u : crc >> 1;
+        }
+        return ~crc;
+    }
+}
