@@ -52,6 +52,7 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
             return 2;
         }
         SceneManager.LoadSceneNow(first);
+        if (options.Popup is { } popup && !Brixel.Game.Scenes.PopupPreview.Open(popup)) return 2;
 
         var player = script == null ? null : new ScriptPlayer(script);
         var screenshots = new List<ScreenshotRequest>(options.Screenshots.OrderBy(s => s.seconds));

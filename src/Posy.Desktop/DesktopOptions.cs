@@ -17,6 +17,7 @@ public sealed record DesktopOptions
     public int? Level { get; init; }
     public string? FrameTimesPath { get; init; }
     public string? Outfit { get; init; }
+    public string? Popup { get; init; }
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -36,6 +37,7 @@ public sealed record DesktopOptions
           --frame-times FILE         write each frame's update and draw times to FILE (CSV, for benchmarks)
           --outfit NAME              show Posy alone in a preset look (everyday, princess, winter, summer, party,
                                      sport, pyjamas, bedroom) or in the saved outfit ("stored")
+          --popup NAME               open the popup NAME (like WinPopup) on the first scene, filled with sample data
           --help                     show this text
         """;
 
@@ -104,6 +106,9 @@ public sealed record DesktopOptions
                     if (!OutfitScene.IsLook(outfit))
                         throw new OptionException($"No outfit \"{outfit}\"; choose {OutfitScene.Stored} or one of: {string.Join(", ", OutfitScene.Looks.Keys)}.");
                     options = options with { Outfit = outfit };
+                    break;
+                case "--popup":
+                    options = options with { Popup = NotBlank(name, Value()) };
                     break;
                 case "--help":
                 case "-h":

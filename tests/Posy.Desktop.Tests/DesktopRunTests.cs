@@ -79,6 +79,33 @@ public sealed class DesktopRunTests : IDisposable
     }
 
     [WindowFact]
+    public void TheBuyButtonAppearsWithItsStarAndPriceWhenALockedCategoryIsPressed()
+    {
+        var script = Path.Combine(folder, "buy.txt");
+        // Play, then the party category in the tray's middle slot (locked behind stars).
+        File.WriteAllText(script, "1.00 down 270 1075\n1.10 up\n4.00 down 264 1090\n4.10 up\n");
+        var before = Path.Combine(folder, "buy-before.png");
+        var after = Path.Combine(folder, "buy-after.png");
+
+        var result = DesktopProcess.Run(new[]
+        {
+            "--data-dir", Path.Combine(folder, "buy-data"), "--window", "540x1200", "--script", script,
+            "--screenshot", before + "@3.8", "--screenshot", after + "@5", "--quit-after", "5.1",
+        }, withDisplay: true, TimeSpan.FromSeconds(90));
+
+        Assert.True(result.exitCode == 0, $"exit code {result.exitCode}\n{result.output}\n{result.errors}");
+        // The button's pink face sits above the tray at the right, between x 360 and 530 and y 808 and 893.
+        var hidden = Screenshot(before).PixelAt(470, 820);
+        Assert.False(hidden.r > 235 && hidden.g < 120 && hidden.b > 110 && hidden.b < 160, $"the buy button shows before anything is pressed: {hidden}");
+        var offer = Screenshot(after);
+        AssertNear((0xFF, 0x5C, 0x8A), offer.PixelAt(470, 820), "the buy button's face");
+        AssertNear((0xFF, 0x5C, 0x8A), offer.PixelAt(372, 850), "the buy button's left end");
+        AssertNear((0xFF, 0xC9, 0x3C), offer.PixelAt(405, 850), "the star beside the price");
+        var white = Pixels(offer, 440, 830, 76, 40).Count(p => p.r > 235 && p.g > 235 && p.b > 235);
+        Assert.True(white > 60, $"no price drawn on the button ({white} white pixels)");
+    }
+
+    [WindowFact]
     public void AScriptedRunDrawsTheStartScreenAndPlayBringsTheTopBarAndTheTray()
     {
         var script = Path.Combine(folder, "script.txt");

@@ -16,13 +16,18 @@ INTERNAL = {
 
 # Prices are set against what the puzzle pays: a won level pays its score in stars and a few diamonds
 # (rewardedDiamondsForLevel in game_configuration.json, 2). The level checker's mean winning score over
-# the first twenty levels, the stretch a child plays first, is about 2000 stars.
+# the first twenty levels, the stretch a child plays first, is about 2000 stars; level 1 pays about 900.
 STARS_PER_WON_LEVEL = 2000
+CHEAPEST_ITEM = 1500
+DEAREST_ITEM = 4000
 
 
 def stars_for(relative):
-    """Stars for an item priced 30 (cheap) to 150 (dear) in the clothes table: one to two won levels, in steps of 250."""
-    stars = STARS_PER_WON_LEVEL * (1 + (relative - 30) / 120)
+    """Stars for an item priced 30 (cheap) to 150 (dear) in the clothes table: about one to two won levels, in steps of 250.
+
+    The cheapest items cost a little less than one won level, so that the stars a new player starts with
+    (initialCoins, 1000) and the first won level buy a first item."""
+    stars = CHEAPEST_ITEM + (DEAREST_ITEM - CHEAPEST_ITEM) * (relative - 30) / 120.0
     return int(round(stars / 250.0)) * 250
 
 

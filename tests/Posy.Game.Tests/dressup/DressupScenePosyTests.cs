@@ -7,7 +7,7 @@ public class DressupScenePosyTests
     [Fact]
     public void OnTheFirstRunSheEntersInTheInitialClothesAndWearsWhatIsPicked()
     {
-        using var run = DressupSceneRun.Start(Catalogue.Shipped);
+        using var run = DressupSceneRun.StartShipped();
         var posy = GameObject.FindObjectOfType<DressupPosy>()!;
         Assert.Equal(Catalogue.Shipped.InitialClothes.Select(c => c.name).Order(), posy.GetDistinctClothes().Select(c => c.name).Order());
         Assert.Equal(PosyBuilder.EnterScene, posy.skeletonAnimation!.AnimationState.GetCurrent(0)!.Animation.Name);

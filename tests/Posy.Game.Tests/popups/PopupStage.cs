@@ -24,6 +24,7 @@ public sealed class PopupStage : IDisposable
 
     public static BaseScene Build()
     {
+        Brixel.Game.Common.Loader.Place();
         var canvasObject = new GameObject("Canvas");
         canvasObject.AddComponent<CanvasScaler>().scaleMode = CanvasScaleMode.Fit;
         var canvas = canvasObject.AddComponent<Canvas>();
@@ -39,6 +40,18 @@ public sealed class PopupStage : IDisposable
         scene.OpenPopup<T>(path, p => { opened = p; fill?.Invoke(p); }, darken);
         host.Seconds(PopupAnimation.OpenSeconds + 0.1f);
         return opened ?? throw new InvalidOperationException($"{path} did not open");
+    }
+
+    /// <summary>The topmost popup, if it is of that kind.</summary>
+    public T? Top<T>() where T : Popup => scene.currentPopups.Count == 0 ? null : scene.currentPopups.Peek().GetComponent<T>();
+
+    public static Button ButtonOf(Popup popup, string name) => popup.gameObject.GetComponentsInChildren<Button>().Single(b => b.name == name);
+
+    /// <summary>Taps a popup's button and lets the next frame run, so that a popup it opens is there.</summary>
+    public void Press(Popup popup, string buttonName)
+    {
+        host.TapUi(ButtonOf(popup, buttonName));
+        host.Frame();
     }
 
     public void Dispose() => host.Dispose();

@@ -98,4 +98,17 @@ public class GoalWidgetTests
         Assert.Equal(2, board.gameState.chocolatesOnBoard);
         Assert.False(board.gameState.destroyedAllChocolates);
     }
+
+    [Fact]
+    public void A_freshly_built_board_shows_every_goal_amount_before_play_starts()
+    {
+        // The start popup covers the board until the child taps Play; the goal row must already read right.
+        using var fixture = new Posy.Game.Tests.puzzle.BoardFixture("C Y B\nY B C\nR R G", colors: [CandyColor.Purple],
+            goals: [new DestroyAllChocolateGoal(), new ReachScoreGoal { score = 900 }]);
+        fixture.Board.gameUi = Match3Hud.Build(new GameObject("Canvas").AddComponent<RectTransform>());
+
+        fixture.Board.BuildLevel(fixture.Level);
+
+        Assert.Equal([TileArt.Block(SpecialBlockType.Chocolate) + " 2", "icon_score 900"], Row());
+    }
 }

@@ -1,5 +1,6 @@
 using Brixel.Core;
 using Brixel.Game.Popups;
+using Posy.Engine.Core;
 
 namespace Brixel.Game.Scenes;
 
@@ -8,13 +9,19 @@ public static class PopupBuilders
 {
     public static void RegisterAll()
     {
-        PopupTemplates.Register(PopupTemplates.PathOf<AlertPopup>(), AlertPopupBuilder.Build);
-        PopupTemplates.Register(PopupTemplates.PathOf<YesNoAlertPopup>(), YesNoAlertPopupBuilder.Build);
-        PopupTemplates.Register(PopupTemplates.PathOf<StartGamePopup>(), StartGamePopupBuilder.Build);
-        PopupTemplates.Register(PopupTemplates.PathOf<WinPopup>(), parent => EndGamePopupBuilder.Build<WinPopup>(parent, "Well done!", PopupKit.Play).gameObject);
-        PopupTemplates.Register(PopupTemplates.PathOf<LosePopup>(), parent => EndGamePopupBuilder.Build<LosePopup>(parent, "Oh no!", PopupKit.Replay).gameObject);
-        PopupTemplates.Register(PopupTemplates.PathOf<NoMovesOrTimePopup>(), NoMovesOrTimePopupBuilder.Build);
-        PopupTemplates.Register(PopupTemplates.PathOf<SpecialCandiesAwardPopup>(), SpecialCandiesAwardPopupBuilder.Build);
-        PopupTemplates.Register(PopupTemplates.PathOf<ExitGamePopup>(), ExitGamePopupBuilder.Build);
+        Register<AlertPopup>(AlertPopupBuilder.Build);
+        Register<YesNoAlertPopup>(YesNoAlertPopupBuilder.Build);
+        Register<StartGamePopup>(StartGamePopupBuilder.Build);
+        Register<WinPopup>(WinPopupBuilder.Build);
+        Register<LosePopup>(LosePopupBuilder.Build);
+        Register<NoMovesOrTimePopup>(NoMovesOrTimePopupBuilder.Build);
+        Register<BuyLivesPopup>(BuyLivesPopupBuilder.Build);
+        Register<BuyCoinsPopup>(BuyCoinsPopupBuilder.Build);
+        Register<BuyDiamondsPopup>(BuyDiamondsPopupBuilder.Build);
+        Register<BuyBoostersPopup>(BuyBoostersPopupBuilder.Build);
+        Register<SpecialCandiesAwardPopup>(SpecialCandiesAwardPopupBuilder.Build);
+        Register<ExitGamePopup>(ExitGamePopupBuilder.Build);
     }
+
+    private static void Register<T>(Func<Transform, GameObject> build) where T : Popup => PopupTemplates.Register(PopupTemplates.PathOf<T>(), build);
 }

@@ -15,10 +15,11 @@ internal sealed class DressupSceneRun : IDisposable
     public int reloads;
     public readonly List<ClothingType> focused = new();
 
-    private DressupSceneRun(Catalogue? catalogue, int width, int height)
+    private DressupSceneRun(Func<Catalogue> catalogue, int width, int height)
     {
         host = HeadlessHost.Start(width, height);
-        this.catalogue = catalogue ?? TestCatalogue.Build();
+        // Made once the new run has begun: a catalogue of an earlier run would carry its outfits and purchases.
+        this.catalogue = catalogue();
         DressupContent.Ensure(this.catalogue);
         EventManager.OnRequestedReloadLoadout += () => reloads++;
         EventManager.OnFocusedClothingTypeChanged += type => focused.Add(type);
@@ -27,7 +28,11 @@ internal sealed class DressupSceneRun : IDisposable
         host.Frame();
     }
 
-    public static DressupSceneRun Start(Catalogue? catalogue = null, int width = Width, int height = Height) => new(catalogue, width, height);
+    public static DressupSceneRun Start(Catalogue? catalogue = null, int width = Width, int height = Height) =>
+        new(() => catalogue ?? TestCatalogue.Build(), width, height);
+
+    /// <summary>The scene with the game's own catalogue, as this run loads it.</summary>
+    public static DressupSceneRun StartShipped() => new(() => Catalogue.Shipped, Width, Height);
 
     public PanelScroller Tray => GameObject.FindObjectOfType<PanelScroller>()!;
 

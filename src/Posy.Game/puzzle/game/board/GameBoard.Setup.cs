@@ -110,6 +110,8 @@ public sealed partial class GameBoard
         PlaceElements();
         FitCamera();
         DetectPossibleSwaps();
+        // The goal row reads right from the start, while the start popup still covers the board.
+        gameUi?.UpdateGoals(gameState);
     }
 
     private void ResetPools()

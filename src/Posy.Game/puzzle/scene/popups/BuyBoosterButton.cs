@@ -23,7 +23,7 @@ public class BuyBoosterButton : Component, IBoosterButton
     {
         if (gameScene == null || gameScene.gameBoard.CurrentlyAwarding) return;
         if (PlayerPrefs.GetInt(GameBoard.BoosterStockKey + (int)type) > 0) gameScene.EnableBoosterMode(this);
-        else gameScene.OpenPopup<Popup>(PopupTemplates.Folder + "BuyBoostersPopup");
+        else gameScene.OpenPopup<BuyBoostersPopup>(PopupTemplates.PathOf<BuyBoostersPopup>(), popup => popup.SetBooster(this));
     }
 
     public void UpdateAmount(int amount)

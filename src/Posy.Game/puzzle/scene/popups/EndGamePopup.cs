@@ -1,14 +1,15 @@
+using System.Globalization;
 using Brixel.Core;
 using Brixel.Game.Common;
 using Brixel.Game.Scenes;
-using Posy.Engine.Mathematics;
 using Posy.Engine.UI;
 using Quillby;
+using Color = Posy.Engine.Mathematics.Color;
 
 namespace Brixel.Game.Popups;
 
-/// <summary>The end of a level (won or lost): its number, the score reached, a replay and a way home.</summary>
-public class EndGamePopup : Popup
+/// <summary>Base of the win and lose popups: the level and the score, and a replay button that needs a life.</summary>
+public abstract class EndGamePopup : Popup
 {
     public Text? levelText;
     public Text? scoreText;
@@ -20,24 +21,24 @@ public class EndGamePopup : Popup
 
     public void SetScore(int score)
     {
-        if (scoreText != null) scoreText.text = score.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (scoreText != null) scoreText.text = score.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Another attempt costs nothing but needs a life; without one the buy-lives popup opens instead.</summary>
+    /// <summary>Plays the level again when a life is left; with none, offers lives and stays open.</summary>
     public void OnReplayButtonPressed()
     {
-        if (parentScene is not GameScene scene) return;
+        if (parentScene is not GameScene gameScene) return;
         if (LivesSystem.GetLivesCount() < 1)
         {
-            scene.OpenPopup<Popup>(PopupTemplates.Folder + "BuyLivesPopup");
+            gameScene.OpenPopup<BuyLivesPopup>(PopupTemplates.PathOf<BuyLivesPopup>());
             return;
         }
         AdServices.ShowAd(AdLocation.KEYWORD_BRANCH_END);
-        scene.RestartGame();
+        gameScene.RestartGame();
         Close();
     }
 
-    /// <summary>Back to the dress-up scene.</summary>
+    /// <summary>Back to the dress-up scene, after the advertisement that may come between the two.</summary>
     public void OnHomeButtonPressed()
     {
         AdServices.ShowAd(AdLocation.KEYWORD_BRANCH_END);

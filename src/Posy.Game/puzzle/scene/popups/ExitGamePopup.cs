@@ -1,18 +1,21 @@
 using Brixel.Core;
 using Brixel.Game.Common;
-using Brixel.Game.Scenes;
-using Posy.Engine.Mathematics;
+using Color = Posy.Engine.Mathematics.Color;
 
 namespace Brixel.Game.Popups;
 
-/// <summary>Asks whether to leave the level (which costs a life) or go on playing.</summary>
-public class ExitGamePopup : Popup
+/// <summary>Leaving the level costs a life; resume goes back to the board.</summary>
+public sealed class ExitGamePopup : Popup
 {
-    /// <summary>Leaving a level in play costs a life (one that is over has already paid or taken its due).</summary>
+    private bool leaving;
+
     public void OnExitButtonPressed()
     {
-        if (parentScene is GameScene { GameFinished: false }) PuzzleMatchManager.instance?.livesSystem.RemoveLife();
-        Transition.LoadScene(SceneNames.GetDressupSceneName(), GameScene.TransitionSeconds, Color.black);
+        // A second press during the fade must not take a second life.
+        if (leaving) return;
+        leaving = true;
+        PuzzleMatchManager.instance?.livesSystem.RemoveLife();
+        Transition.LoadScene(SceneNames.GetDressupSceneName(), 1f, Color.black);
     }
 
     public void OnResumeButtonPressed() => Close();

@@ -1,25 +1,44 @@
 using Brixel.Core;
 using Brixel.Game.Common;
 using Brixel.Game.Scenes;
+using Posy.Engine.Core;
 using Posy.Engine.UI;
 using Quillby;
 
 namespace Brixel.Game.Popups;
 
-/// <summary>The moves or the time ran out with goals left: more can be had for an advertisement, or the level is lost.</summary>
-public class NoMovesOrTimePopup : Popup
+/// <summary>
+/// Out of moves or time with goals left: more of them for an advertisement, or give up. Without an advertisement,
+/// or when it is not watched to the end, the level is lost exactly as giving up loses it.
+/// </summary>
+public sealed class NoMovesOrTimePopup : Popup
 {
+    public const string WatchedAdLocation = "match3_additional_moves";
+
+    public GameObject? movesGroup;
+    public GameObject? timeGroup;
     public Text? title1Text;
-    public Text? amountText;
+    public Text? movesText;
+    public Text? timeText;
     public GameScene? gameScene;
 
     public void SetGameScene(GameScene scene)
     {
         gameScene = scene;
         var config = PuzzleMatchManager.instance?.gameConfig ?? scene.gameBoard.gameConfig;
-        var moves = scene.level?.limitType != LimitType.Time;
-        if (title1Text != null) title1Text.text = moves ? "Out of moves!" : "Out of time!";
-        if (amountText != null) amountText.text = "+" + (moves ? config.numExtraMoves : config.numExtraTime);
+        var limitType = (scene.level ?? scene.gameBoard.level)?.limitType ?? LimitType.Moves;
+        if (limitType == LimitType.Moves)
+        {
+            timeGroup?.SetActive(false);
+            Set(title1Text, "Out of moves!");
+            Set(movesText, "+" + config.numExtraMoves);
+        }
+        else
+        {
+            movesGroup?.SetActive(false);
+            Set(title1Text, "Out of time!");
+            Set(timeText, "+" + config.numExtraTime);
+        }
     }
 
     public void OnPlayButtonPressed()
@@ -27,12 +46,11 @@ public class NoMovesOrTimePopup : Popup
         if (!AdServices.ShowAd(AdLocation.KEYWORD_REWARD_COINS, OnAdFinished)) Lose();
     }
 
-    public void OnExitButtonPressed() => Lose();
-
-    private void OnAdFinished(bool watched)
+    /// <summary>The advertisement's end: watched, the game goes on; otherwise the level is lost.</summary>
+    public void OnAdFinished(bool success)
     {
-        EventManager.WatchedAd(new WatchedAdEventArgs(watched, "match3_additional_moves"));
-        if (!watched)
+        EventManager.WatchedAd(new WatchedAdEventArgs(success, WatchedAdLocation));
+        if (!success)
         {
             Lose();
             return;
@@ -41,9 +59,16 @@ public class NoMovesOrTimePopup : Popup
         gameScene?.Continue();
     }
 
+    public void OnExitButtonPressed() => Lose();
+
     private void Lose()
     {
         Close();
         gameScene?.OpenLosePopup();
+    }
+
+    private static void Set(Text? field, string text)
+    {
+        if (field != null) field.text = text;
     }
 }

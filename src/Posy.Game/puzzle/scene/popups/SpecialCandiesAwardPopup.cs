@@ -4,8 +4,8 @@ using Posy.Engine.Routines;
 
 namespace Brixel.Game.Popups;
 
-/// <summary>Announces that the moves or seconds left turn into special candies, and goes away by itself so the board shows them.</summary>
-public class SpecialCandiesAwardPopup : Popup
+/// <summary>The notice that the moves left turn into special candies; it goes by itself, so the child can watch them.</summary>
+public sealed class SpecialCandiesAwardPopup : Popup
 {
     public const float ShownSeconds = 1.5f;
 

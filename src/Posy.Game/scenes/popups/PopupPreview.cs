@@ -1,0 +1,51 @@
+using Brixel.Core;
+using Brixel.Game.Common;
+using Brixel.Game.Popups;
+using Posy.Engine.Core;
+using Posy.Engine.Logging;
+
+namespace Brixel.Game.Scenes;
+
+/// <summary>
+/// Opens a popup by class name on the current scene's popup host, filled with the first level's data, so that
+/// its look can be checked in the window (the desktop's --popup option).
+/// </summary>
+public static class PopupPreview
+{
+    public const int SampleLevel = 3;
+    public const int SampleScore = 1250;
+    public const int SampleStars = 2;
+
+    /// <summary>False (and one log line) when the scene has no popup host or no popup has that name.</summary>
+    public static bool Open(string popupClassName)
+    {
+        var path = PopupTemplates.Folder + popupClassName;
+        var scene = GameObject.FindObjectOfType<BaseScene>();
+        if (scene == null || !PopupTemplates.Exists(path))
+        {
+            Log.Error($"Popup preview: {(scene == null ? "the scene has no popup host" : "no popup " + path)}");
+            return false;
+        }
+        scene.OpenPopup<Popup>(path, Fill);
+        return true;
+    }
+
+    private static void Fill(Popup popup)
+    {
+        switch (popup)
+        {
+            case StartGamePopup start when PuzzleFiles.LoadLevel(SampleLevel) is { } level:
+                start.LoadLevelData(level);
+                break;
+            case EndGamePopup end:
+                end.SetLevel(SampleLevel);
+                end.SetScore(SampleScore);
+                (end as WinPopup)?.SetStars(SampleStars);
+                break;
+            case AlertPopup alert:
+                alert.SetTitle(NoAdsAlert.Title);
+                alert.SetText(NoAdsAlert.PleaseCheckText);
+                break;
+        }
+    }
+}
