@@ -13,6 +13,7 @@ public static class PickerButtonTemplates
     public const float TabSize = 150f;
     private const float Radius = 56f;
     private const float BadgeHeight = 84f;
+    private const float PriceTagBottom = 14f;
 
     public static Prefab Category() => Lockable<CategoryContentButton>("CategoryButton");
 
@@ -28,6 +29,8 @@ public static class PickerButtonTemplates
         button.targetGraphic = card;
         var empty = UiKit.Icon("NothingMark", root, "Art/UI/empty_item", 70);
         var foreground = UiKit.Icon("Icon", root, "Art/UI/empty_item", 26);
+        // The picture stands above the price tag: low-hanging things (bags, earrings, wands) stay whole.
+        foreground.rectTransform.offsetMin = new Vector2(26, PriceTagBottom + BadgeHeight + 2);
         var clothing = root.gameObject.AddComponent<ClothingContentButton>();
         clothing.foregroundImage = foreground;
         clothing.emptyMark = empty.gameObject;
@@ -89,7 +92,7 @@ public static class PickerButtonTemplates
     /// <summary>One badge per lock kind, each an icon on a pill at the bottom; the shared label shows the price.</summary>
     private static void AddBadges(LockableContentButton button, RectTransform root)
     {
-        var strip = UiKit.Rect("PriceTag", root, new Vector2(CardSize - 70, BadgeHeight), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 14));
+        var strip = UiKit.Rect("PriceTag", root, new Vector2(CardSize - 70, BadgeHeight), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, PriceTagBottom));
         button.coinsLock = Badge(strip, "Stars", "Art/UI/star");
         button.diamondsLock = Badge(strip, "Diamonds", "Art/UI/diamond");
         button.adsLock = Badge(strip, "Video", "Art/UI/ad");
