@@ -51,6 +51,7 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
             Log.Error($"Scene '{first}' is not registered.");
             return 2;
         }
+        using var services = new EmbeddedServices(options);
         SceneManager.LoadSceneNow(first);
         if (options.Popup is { } popup && !Brixel.Game.Scenes.PopupPreview.Open(popup)) return 2;
 
@@ -83,9 +84,11 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
 
             runtime.Step(dt);
             times?.Record(frameTime, start, graphics.LastBeginTicks, graphics.LastPresentedTicks, graphics.BatchesLastFrame);
+            services.Poll();
             if (firstSceneFrame)
             {
                 firstSceneFrame = false;
+                services.AfterFirstFrame();
                 Log.Info($"first scene frame presented after {SinceProcessStart():F0} ms");
             }
             if (options.QuitAfter is { } quitAfter && Time.RealtimeSinceStartup >= quitAfter)

@@ -17,6 +17,9 @@ public sealed record DesktopOptions
     public int? Level { get; init; }
     public string? FrameTimesPath { get; init; }
     public string? Outfit { get; init; }
+    /// <summary>The configuration servers to use instead of the embedded host (1 to 3 base addresses).</summary>
+    public IReadOnlyList<string>? ServiceUrls { get; init; }
+    public bool Offline { get; init; }
     public string? Popup { get; init; }
     public bool Help { get; init; }
 
@@ -37,6 +40,10 @@ public sealed record DesktopOptions
           --frame-times FILE         write each frame's update and draw times to FILE (CSV, for benchmarks)
           --outfit NAME              show Posy alone in a preset look (everyday, princess, winter, summer, party,
                                      sport, pyjamas, bedroom) or in the saved outfit ("stored")
+          --services URL1,URL2,URL3  use these configuration servers (http or https base addresses, up to three)
+                                     instead of the services host embedded in the game; statistics, hits and
+                                     events go to the host of URL1
+          --offline                  start no services host and reach none (the services then wait)
           --popup NAME               open the popup NAME (like WinPopup) on the first scene, filled with sample data
           --help                     show this text
         """;
@@ -107,6 +114,12 @@ public sealed record DesktopOptions
                         throw new OptionException($"No outfit \"{outfit}\"; choose {OutfitScene.Stored} or one of: {string.Join(", ", OutfitScene.Looks.Keys)}.");
                     options = options with { Outfit = outfit };
                     break;
+                case "--services":
+                    options = options with { ServiceUrls = ParseServiceUrls(Value()) };
+                    break;
+                case "--offline":
+                    options = options with { Offline = true };
+                    break;
                 case "--popup":
                     options = options with { Popup = NotBlank(name, Value()) };
                     break;
@@ -118,7 +131,16 @@ public sealed record DesktopOptions
                     throw new OptionException($"Unknown option \"{name}\".");
             }
         }
+        if (options.Offline && options.ServiceUrls != null) throw new OptionException("--offline and --services exclude each other.");
         return options with { Screenshots = screenshots };
+    }
+
+    private static List<string> ParseServiceUrls(string text)
+    {
+        var urls = text.Split(',').Select(u => u.Trim()).ToList();
+        if (urls.Count is < 1 or > 3 || urls.Any(u => !Uri.TryCreate(u, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) || uri.Query.Length > 0 || uri.Fragment.Length > 0))
+            throw new OptionException($"--services needs one to three http(s) base addresses separated by commas, like http://127.0.0.1:5080/config/, not \"{text}\".");
+        return urls;
     }
 
     private static string NotBlank(string option, string value) =>

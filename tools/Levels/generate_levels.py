@@ -139,7 +139,25 @@ def has_special_candy(rows):
     return any(t == "*" or (len(t) == 2 and t[1] in SPECIALS) for t in tokens)
 
 
+def check_design(rows, goals):
+    """Refuses what would make a level unwinnable in play: a cell under a block (tiles only fall straight down,
+    so it would never refill) or a goal to collect more chocolate than stands on the board at the start."""
+    cells = [[t.partition(":")[0] for t in row.split()] for row in rows]
+    for x in range(len(cells[0])):
+        blocked = False
+        for y, row in enumerate(cells):
+            if row[x] in BLOCKS:
+                blocked = True
+            elif blocked and row[x] != "x":
+                raise ValueError(f"cell {x},{y} stands below a block and could never refill: {rows}")
+    chocolate = sum(row.count("C") for row in cells)
+    for goal in goals:
+        if goal.get("specialBlockType") == "Chocolate" and goal["amount"] > chocolate:
+            raise ValueError(f"a goal of {goal['amount']} chocolate with {chocolate} on the board: {rows}")
+
+
 def level(rows, goals, limit, colors, limit_type="Moves", award=None, collectable_chance=0):
+    check_design(rows, goals)
     if has_special_candy(rows):
         rows = settled(rows, colors, seed=sum(map(ord, "".join(rows))))
     width, height, tiles = board(rows)

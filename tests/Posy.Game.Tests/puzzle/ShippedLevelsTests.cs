@@ -82,7 +82,8 @@ public class ShippedLevelsTests
         CollectCandyGoal g => level.availableColors.Contains(g.candyType),
         CollectSpecialCandyGoal g => g.candyType == SpecialCandyType.ColorBomb || level.availableColors.Contains(g.color),
         CollectElementGoal g => ElementLayers(level, g.elementType) >= g.amount,
-        CollectSpecialBlockGoal { specialBlockType: SpecialBlockType.Chocolate } => Blocks(level, SpecialBlockType.Chocolate) > 0,
+        // Chocolate grows, but a child who clears it before it grows has only what stood there at the start.
+        CollectSpecialBlockGoal { specialBlockType: SpecialBlockType.Chocolate } g => Blocks(level, SpecialBlockType.Chocolate) >= g.amount,
         CollectSpecialBlockGoal { specialBlockType: SpecialBlockType.Unbreakable } => false,
         CollectSpecialBlockGoal g => Blocks(level, g.specialBlockType) >= g.amount,
         CollectCollectableGoal g => level.collectableChance > 0

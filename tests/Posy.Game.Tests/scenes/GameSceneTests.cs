@@ -88,6 +88,8 @@ public class GameSceneTests
         using var run = PuzzleRun.With((1, PuzzleRun.WonAtOnce(1)));
         var completions = new List<LevelCompletedEventArgs>();
         EventManager.OnLevelCompleted += completions.Add;
+        var sounds = new List<string>();
+        SoundManager.SoundStarted += sounds.Add;
         run.Play();
 
         run.Scene.CheckEndGame();
@@ -101,6 +103,7 @@ public class GameSceneTests
         Assert.Equal(run.Board.gameState.score, paid.scoreReached);
         Assert.Equal(run.Board.gameState.score.ToString(), run.Top<WinPopup>()!.scoreText!.text);
         Assert.Equal("Level 1", run.Top<WinPopup>()!.levelText!.text);
+        Assert.Single(sounds, GameScene.WinSound);
     }
 
     [Fact]
@@ -263,6 +266,9 @@ public class GameSceneTests
         Assert.True(run.Board.CurrentlyAwarding);
         run.Host.Seconds(10f);
         Assert.IsType<WinPopup>(run.Popups.Single());
+        // The stars count the moves that were left when the goals were met, before the award spent them.
+        Assert.Equal(0, run.Board.currentLimit);
+        Assert.Equal(3, run.Top<WinPopup>()!.stars);
     }
 
     [Fact]
@@ -272,10 +278,12 @@ public class GameSceneTests
         run.Play();
         SwapAnyPair(run);
         run.Host.Seconds(5f);
+        Assert.True(SoundManager.IsPlaying(LosePopup.RainSound), "rain falls under the lose popup");
 
         run.Press("ReplayButton");
         run.Host.Seconds(1f);
 
+        Assert.False(SoundManager.IsPlaying(LosePopup.RainSound));
         Assert.IsType<StartGamePopup>(run.Popups.Single());
         Assert.False(run.Scene.GameFinished);
         Assert.False(run.Scene.gameStarted);

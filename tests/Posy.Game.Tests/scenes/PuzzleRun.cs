@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brixel.Core;
 using Brixel.Game.Common;
+using Brixel.Game.Popups;
 using Brixel.Game.Scenes;
 using Posy.Engine.Cameras;
 using Posy.Engine.Core;
@@ -49,6 +50,10 @@ internal sealed class PuzzleRun : IDisposable
         // Posy's skeleton, so that she can play her animations (her pictures are not needed).
         Directory.CreateDirectory(Path.Combine(content.Folder, "Skeleton"));
         content.Write("Skeleton/posy.json", File.ReadAllText(Path.Combine(ShippedContent, "Skeleton", "posy.json")));
+        // The end-of-level sounds, so that a test can hear them start and stop.
+        Directory.CreateDirectory(Path.Combine(content.Folder, "Audio"));
+        foreach (var clip in new[] { GameScene.WinSound, LosePopup.RainSound })
+            File.Copy(Path.Combine(ShippedContent, "Audio", clip + ".wav"), Path.Combine(content.Folder, "Audio", clip + ".wav"));
         foreach (var (id, json) in levels) content.Write($"Levels/{id}.json", json);
         return new PuzzleRun(host, content, levels.Length > 0 ? levels[0].id : null, beforeLoad);
     }

@@ -1,5 +1,6 @@
 using Posy.Engine.Headless;
 using Posy.Engine.Logging;
+using Posy.Engine.Storage;
 using Quillby;
 
 public class SavedDataTests
@@ -132,8 +133,9 @@ public class SavedDataTests
 
         Assert.True(SavedData.first_run, description);
         Assert.Equal(1, SavedData.session_num);
-        Assert.Equal(content, File.ReadAllText(SavedData.FilePath + ".bad"));
-        Assert.Single(Log.Lines, l => l.isError && l.message.Contains("saved_data.json.bad", StringComparison.Ordinal));
+        var aside = Assert.Single(KeptAsideFiles.Of(SavedData.FilePath));
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Single(Log.Lines, l => l.isError && l.message.Contains(Path.GetFileName(aside), StringComparison.Ordinal));
         Assert.Equal("1", SavedDataParserPairs.Parse(FileText, out _)!.pairs.Single(p => p.k == "session_num").v);
     }
 

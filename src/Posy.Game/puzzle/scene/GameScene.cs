@@ -18,6 +18,7 @@ namespace Brixel.Game.Scenes;
 public sealed class GameScene : BaseScene
 {
     public const float TransitionSeconds = 1f;
+    public const string WinSound = "LevelWon";
 
     public GameBoard gameBoard = null!;
     public Level? level;
@@ -44,6 +45,9 @@ public sealed class GameScene : BaseScene
     private GameFlow flow = null!;
     private StartGamePopup? startPopup;
 
+    /// <summary>The moves or seconds left when the goals were met (the award then spends them); the stars come from it.</summary>
+    private int limitWhenGoalsMet;
+
     public bool GameFinished => flow.GameFinished;
 
     public bool winPopupOpened => flow.winPopupOpened;
@@ -54,7 +58,7 @@ public sealed class GameScene : BaseScene
         gameBoard.gameScene = flow;
         flow.WinPopupRequested += OpenWinPopup;
         flow.NoMovesOrTimePopupRequested += OpenNoMovesOrTimePopup;
-        flow.GoalsMet += () => posy?.OnLevelWon();
+        flow.GoalsMet += OnGoalsMet;
         flow.ComplimentShown += type => announcer?.ShowCompliment(type);
         flow.BoosterModeEnded += DisableBoosterMode;
         flow.SpecialCandiesAwardAnnounced += () => OpenPopup<SpecialCandiesAwardPopup>(PopupTemplates.PathOf<SpecialCandiesAwardPopup>());
@@ -118,6 +122,12 @@ public sealed class GameScene : BaseScene
 
     public void CheckEndGame() => flow.CheckEndGame();
 
+    private void OnGoalsMet()
+    {
+        limitWhenGoalsMet = gameBoard.currentLimit;
+        posy?.OnLevelWon();
+    }
+
     public void EndGame() => flow.EndGame();
 
     private int Score => gameBoard.gameState.score;
@@ -126,7 +136,12 @@ public sealed class GameScene : BaseScene
     private void OpenWinPopup()
     {
         EventManager.LevelCompleted(new LevelCompletedEventArgs(true, Score, level!.id));
-        OpenPopup<WinPopup>(PopupTemplates.PathOf<WinPopup>(), FillEndGamePopup);
+        SoundManager.PlaySound(WinSound);
+        OpenPopup<WinPopup>(PopupTemplates.PathOf<WinPopup>(), popup =>
+        {
+            FillEndGamePopup(popup);
+            popup.SetStars(StarRating.Stars(level, limitWhenGoalsMet));
+        });
     }
 
     /// <summary>The level is lost: a life goes and the lose popup opens.</summary>

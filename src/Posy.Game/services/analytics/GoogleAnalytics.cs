@@ -124,7 +124,7 @@ public static class GoogleAnalytics
     {
         if (ABTesting.state == ABTesting.STATE_ENABLED)
             _url += "&xid=" + ABTesting.test_id.ToString(CultureInfo.InvariantCulture) + "&xvar=" + ABTesting.variant_id.ToString(CultureInfo.InvariantCulture);
-        Log.Info("Tracking: " + _url);
+        Log.Info("Tracking: " + ServiceCalls.Resolve(_url));
         ServiceCalls.Get(_url);
         time_from_last_call = 0;
     }

@@ -53,17 +53,20 @@ public static class ServiceCalls
         foreach (var (url, json) in calls) Send(url, json);
     }
 
+    /// <summary>The address with the collection endpoint in place of its placeholder, as far as it is known.</summary>
+    public static string Resolve(string url) =>
+        ServiceEndpoints.collect_url != null && url.StartsWith(ServiceEndpoints.COLLECT_URL_PLACEHOLDER, StringComparison.Ordinal)
+            ? ServiceEndpoints.collect_url + url[ServiceEndpoints.COLLECT_URL_PLACEHOLDER.Length..]
+            : url;
+
     private static void Send(string url, string? json)
     {
+        url = Resolve(url);
         if (url.StartsWith(ServiceEndpoints.COLLECT_URL_PLACEHOLDER, StringComparison.Ordinal))
         {
-            if (ServiceEndpoints.state == ServiceEndpoints.STATE_WAITING)
-            {
-                if (waiting.Count < MAX_WAITING) waiting.Add((url, json));
-                return;
-            }
-            if (ServiceEndpoints.collect_url == null) return;
-            url = ServiceEndpoints.collect_url + url[ServiceEndpoints.COLLECT_URL_PLACEHOLDER.Length..];
+            // Waiting for the embedded host; offline, the call is dropped.
+            if (ServiceEndpoints.state == ServiceEndpoints.STATE_WAITING && waiting.Count < MAX_WAITING) waiting.Add((url, json));
+            return;
         }
         inFlight.RemoveAll(r => r.isDone);
         var request = (json == null ? WebRequest.Get(url) : WebRequest.Post(url, json, "application/json")).SendWebRequest();

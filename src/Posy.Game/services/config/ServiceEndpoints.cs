@@ -1,5 +1,4 @@
 using Posy.Engine.Core;
-using Posy.Engine.Logging;
 
 namespace Quillby;
 
@@ -43,7 +42,6 @@ public static class ServiceEndpoints
         events_url = events;
         stats_url = stats;
         state = STATE_READY;
-        Log.Info($"Services: configuration from {string.Join(", ", config_servers)}");
         ServiceCalls.SendWaiting();
     }
 

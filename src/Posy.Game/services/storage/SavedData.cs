@@ -9,8 +9,8 @@ namespace Quillby;
 /// <summary>
 /// The services' own small store of text values, kept in "saved_data.json" in the data folder. It owns the
 /// player's random id, the session count and the total play time, and writes itself one second after the
-/// first change and at quit. Writes replace the file whole; a file that cannot be read is kept aside as
-/// "saved_data.json.bad" and the store starts afresh, as on a first run.
+/// first change and at quit. Writes replace the file whole; a file that cannot be read is kept aside
+/// ("saved_data.json.<time>.bad", as the other saves) and the store starts afresh, as on a first run.
 /// </summary>
 public static class SavedData
 {
@@ -152,11 +152,10 @@ public static class SavedData
 
     private static void KeepAside(string problem)
     {
-        var aside = FilePath + ".bad";
         try
         {
-            File.Move(FilePath, aside, overwrite: true);
-            Log.Error($"Could not read {SAVED_DATA_FILE} ({problem}); starting afresh and keeping the file as {Path.GetFileName(aside)}.");
+            var aside = KeptAsideFiles.KeepAside(FilePath);
+            Log.Error($"Could not read {SAVED_DATA_FILE} ({problem}); starting afresh and keeping the file as {aside}.");
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
