@@ -12,7 +12,7 @@ public static class StageFraming
     public const float Margin = 0.15f;
 
     /// <summary>The closest a focus comes to the stage, in world units.</summary>
-    public const float MinDistance = 6f;
+    public const float MinDistance = 7.5f;
 
     /// <summary>
     /// The position nearest to <paramref name="wanted"/> whose view of the stage plane stays inside the
