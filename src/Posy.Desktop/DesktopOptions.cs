@@ -36,7 +36,7 @@ public sealed record DesktopOptions
           --screenshot PATH@SECONDS  write a PNG of the frame at SECONDS of game time (repeatable)
           --quit-after SECONDS       quit cleanly (saving as on closing the window) after SECONDS
           --scene NAME               start in the registered scene NAME instead of the first one
-          --level N                  play puzzle level N at once (opens Match3Scene)
+          --level N                  open the puzzle (Match3Scene) on level N, the next level of this run
           --frame-times FILE         write each frame's update and draw times to FILE (CSV, for benchmarks)
           --outfit NAME              show Posy alone in a preset look (everyday, princess, winter, summer, party,
                                      sport, pyjamas, bedroom) or in the saved outfit ("stored")

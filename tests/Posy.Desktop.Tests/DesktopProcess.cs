@@ -39,4 +39,38 @@ internal static class DesktopProcess
         }
         return new Result(process.ExitCode, output.Result, errors.Result);
     }
+
+    /// <summary>
+    /// Starts the game under Xvfb with its output redirected; the game's own process id (not Xvfb's) is written to
+    /// <paramref name="pidFile"/> as it starts, for tests that signal it.
+    /// </summary>
+    public static Process StartWithPidFile(IEnumerable<string> args, string pidFile)
+    {
+        var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1400x24", "sh", "-c", "echo $$ > \"$0\"; exec dotnet \"$@\"", pidFile, GameDll })
+            start.ArgumentList.Add(a);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        return Process.Start(start) ?? throw new InvalidOperationException("could not start xvfb-run");
+    }
+
+    /// <summary>Waits until the game's log says its first scene is on screen.</summary>
+    public static void WaitForFirstScene(string logPath, TimeSpan timeout)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < timeout && !(File.Exists(logPath) && ReadShared(logPath).Contains("first scene frame presented")))
+            Thread.Sleep(50);
+    }
+
+    /// <summary>A file that the game may still be writing.</summary>
+    public static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        return new StreamReader(stream).ReadToEnd();
+    }
+
+    public static void Signal(string pidFile, string signal)
+    {
+        using var kill = Process.Start("kill", ["-" + signal, File.ReadAllText(pidFile).Trim()])!;
+        kill.WaitForExit();
+    }
 }

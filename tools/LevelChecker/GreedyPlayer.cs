@@ -1,3 +1,5 @@
+using Brixel.Game.Common;
+
 namespace LevelChecker;
 
 /// <summary>
@@ -9,6 +11,6 @@ public sealed class GreedyPlayer : IPlayer
 {
     public string Name => "greedy";
 
-    public (Brixel.Game.Common.Tile dragged, Brixel.Game.Common.Tile target)? ChooseMove(Brixel.Game.Common.GameBoard board) =>
+    public (Tile dragged, Tile target)? ChooseMove(GameBoard board) =>
         MoveChooser.Best(board, p => p.Cleared.Count + 4 * p.SpecialsMade.Count + (p.IsCombo ? p.Cleared.Count : 0));
 }

@@ -164,8 +164,7 @@ def level_lost():
         'arm_upper_r': {'rotate': keys('rotate', (0, 0), (0.5, 6), (2.1, 6), (2.6, 0))},
         'arm_upper_l': {'rotate': keys('rotate', (0, 0), (0.5, -6), (2.1, -6), (2.6, 0))},
         'hair': {'rotate': keys('rotate', (0, 0), (0.9, 4), (1.3, -4), (1.7, 3), (2.6, 0))},
-    }, 'slots': {'mouth': swap('mouth', (0, 'mouth_smile'), (0.5, 'mouth_open'), (2.1, 'mouth_smile')),
-                 'eyes': swap('eyes', (0, 'eyes_open'), (0.5, 'eyes_closed'), (2.1, 'eyes_open'))}}
+    }, 'slots': {'eyes': swap('eyes', (0, 'eyes_open'), (0.5, 'eyes_closed'), (2.1, 'eyes_open'))}}
 
 
 def all_animations():

@@ -15,12 +15,7 @@ public class ArtCacheTests
     public void ACachedPictureWhoseHeaderDisagreesIsRasterizedAgainWithoutBelievingIt(int claimedWidth, int claimedHeight)
     {
         using var content = new ArtContent();
-        var svg = ArtContent.Rect(200, 100, "#00ff00");
-        content.Write("Art/box", svg);
-        var loader = Art.Loader();
-        var key = ArtCache.Key(Encoding.UTF8.GetBytes(svg), 200, 100);
-        Directory.CreateDirectory(loader.Cache.Folder);
-        File.WriteAllBytes(loader.Cache.PathOf(key), TinyPngClaiming(claimedWidth, claimedHeight));
+        var (loader, key) = BoxWhoseCachedPictureClaims(content, claimedWidth, claimedHeight);
         var before = GC.GetAllocatedBytesForCurrentThread();
 
         var loaded = loader.Load("Art/box");
@@ -38,12 +33,7 @@ public class ArtCacheTests
     public void APictureDeferredToTheCacheIsRasterizedWhenTheCachedOneLies()
     {
         using var content = new ArtContent();
-        var svg = ArtContent.Rect(200, 100, "#00ff00");
-        content.Write("Art/box", svg);
-        var loader = Art.Loader();
-        var key = ArtCache.Key(Encoding.UTF8.GetBytes(svg), 200, 100);
-        Directory.CreateDirectory(loader.Cache.Folder);
-        File.WriteAllBytes(loader.Cache.PathOf(key), TinyPngClaiming(30_000, 30_000));
+        var (loader, key) = BoxWhoseCachedPictureClaims(content, 30_000, 30_000);
 
         loader.Load("Art/box", ArtLoadMode.CacheOnly);
 
@@ -73,6 +63,18 @@ public class ArtCacheTests
         {
             File.Delete(outside);
         }
+    }
+
+    /// <summary>A green 200 × 100 box whose picture in the cache claims another size.</summary>
+    private static (ArtLoader loader, string key) BoxWhoseCachedPictureClaims(ArtContent content, int width, int height)
+    {
+        var svg = ArtContent.Rect(200, 100, "#00ff00");
+        content.Write("Art/box", svg);
+        var loader = Art.Loader();
+        var key = ArtCache.Key(Encoding.UTF8.GetBytes(svg), 200, 100);
+        Directory.CreateDirectory(loader.Cache.Folder);
+        File.WriteAllBytes(loader.Cache.PathOf(key), TinyPngClaiming(width, height));
+        return (loader, key);
     }
 
     /// <summary>A real 1 × 1 picture whose header is rewritten to claim another size (with its checksum fixed).</summary>

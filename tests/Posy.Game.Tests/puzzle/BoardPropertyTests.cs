@@ -104,6 +104,9 @@ public class BoardPropertyTests
         for (var x = 0; x < board.Width; x++)
             for (var y = 0; y < board.Height && board.GetTile(x, y) is not SpecialBlock; y++)
                 Assert.False(GravityPlanner.IsOpen(board, x, y), $"cell ({x}, {y}) is open under no block\n{fixture.Picture()}");
+        // A board at rest offers a swap, unless no two candies could ever be lined up with a third.
+        board.DetectPossibleSwaps();
+        Assert.True(board.possibleSwaps.Count > 0 || SwapPlanner.Find(board).Count == 0, $"stuck with a swap to be had\n{fixture.Picture()}");
         var pooled = board.tilePool!.gameObject.GetComponentsInChildren<ObjectPool>(includeInactive: true).SelectMany(p => p.instances).ToHashSet();
         foreach (var tile in board.tiles)
         {

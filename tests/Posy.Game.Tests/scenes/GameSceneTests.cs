@@ -192,6 +192,20 @@ public class GameSceneTests
     }
 
     [Fact]
+    public void The_pause_button_and_the_back_key_pressed_together_open_one_exit_popup()
+    {
+        using var run = PuzzleRun.With((1, PuzzleRun.NeverWon(1)));
+        run.Play();
+
+        run.Scene.OnPauseButtonPressed();
+        run.Scene.OnPauseButtonPressed();
+        run.Host.Seconds(0.5f);
+
+        Assert.IsType<ExitGamePopup>(run.Popups.Single());
+        Assert.Single(run.Scene.currentPanels);
+    }
+
+    [Fact]
     public void The_back_key_on_the_start_popup_goes_home_without_taking_a_life()
     {
         using var run = PuzzleRun.With((1, PuzzleRun.NeverWon(1)));

@@ -147,12 +147,7 @@ public sealed class BuyButton : Component
 
     private void OfferAdvertisement()
     {
-        if (AdServices.ShowAd(AdLocation.KEYWORD_DRESS_UP_ITEM, OnAdvertisementFinished)) return;
-        baseScene?.OpenPopup<AlertPopup>("Popups/AlertPopup", popup =>
-        {
-            popup.SetTitle("Oops!");
-            popup.SetText("No ads available. Check your internet connection.");
-        }, true);
+        if (!AdServices.ShowAd(AdLocation.KEYWORD_DRESS_UP_ITEM, OnAdvertisementFinished)) NoAdsAlert.Open(baseScene, NoAdsAlert.CheckText);
     }
 
     private void OnAdvertisementFinished(bool success)

@@ -44,6 +44,7 @@ public sealed class GameScene : BaseScene
 
     private GameFlow flow = null!;
     private StartGamePopup? startPopup;
+    private bool exitPopupRequested;
 
     /// <summary>The moves or seconds left when the goals were met (the award then spends them); the stars come from it.</summary>
     private int limitWhenGoalsMet;
@@ -206,7 +207,10 @@ public sealed class GameScene : BaseScene
     {
         if (!HasOpenPopup)
         {
-            OpenPopup<ExitGamePopup>(PopupTemplates.PathOf<ExitGamePopup>());
+            // A popup opens on the next frame: a second press meanwhile must not open another one.
+            if (exitPopupRequested) return;
+            exitPopupRequested = true;
+            OpenPopup<ExitGamePopup>(PopupTemplates.PathOf<ExitGamePopup>(), _ => exitPopupRequested = false);
             return;
         }
         var top = currentPopups.Peek();

@@ -157,6 +157,7 @@ public static class PopupKit
     {
         var button = rect.gameObject.AddComponent<Button>();
         button.targetGraphic = face;
+        UiKit.AddTapSound(button);
         button.onClick.AddListener(onPressed);
         return button;
     }

@@ -42,6 +42,12 @@ public static class PopupPreview
                 end.SetScore(SampleScore);
                 (end as WinPopup)?.SetStars(SampleStars);
                 break;
+            case YesNoAlertPopup question:
+                question.SetTitle("Congratulations!");
+                question.SetBodyText("You have completed all of the levels, but more of them are coming soon. Would you like to earn a diamond by watching an ad instead?");
+                question.SetYesButtonText("Okay");
+                question.SetNoButtonText("No thanks");
+                break;
             case AlertPopup alert:
                 alert.SetTitle(NoAdsAlert.Title);
                 alert.SetText(NoAdsAlert.PleaseCheckText);

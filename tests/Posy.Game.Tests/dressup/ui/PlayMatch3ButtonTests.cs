@@ -4,7 +4,6 @@ using Brixel.Game.Popups;
 using Brixel.Game.UI;
 using Posy.Engine.Core;
 using Posy.Engine.Headless;
-using Posy.Engine.Logging;
 using Posy.Engine.Storage;
 
 /// <summary>The way into the puzzle from the dress-up screen, its lives heart and the end of the level list.</summary>
@@ -59,7 +58,7 @@ public class PlayMatch3ButtonTests
         Assert.Equal(starts, PuzzleButton.successfullyClicked);
         var scene = GameObject.FindObjectOfType<BaseScene>()!;
         if (starts) Assert.Empty(scene.currentPopups);
-        else Assert.True(scene.currentPopups.Any(p => p.GetComponent<Popup>()!.GetType().Name == "BuyLivesPopup") || Log.Contains("\"Popups/BuyLivesPopup\""));
+        else Assert.IsType<BuyLivesPopup>(Assert.Single(scene.currentPopups).GetComponent<Popup>());
     }
 
     [Fact]

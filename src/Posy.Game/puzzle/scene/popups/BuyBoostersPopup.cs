@@ -44,7 +44,7 @@ public sealed class BuyBoostersPopup : Popup
 
     public void OnBuyButtonPressed()
     {
-        if (!AdServices.ShowAd(AdLocation.KEYWORD_NOT_ENOUGH_COINS, OnAdFinished)) NoAdsAlert.Open(parentScene, NoAdsAlert.CheckText);
+        NoAdsAlert.ShowAdOrSayNone(this, AdLocation.KEYWORD_NOT_ENOUGH_COINS, OnAdFinished, NoAdsAlert.CheckText);
         Close();
     }
 

@@ -24,10 +24,7 @@ public sealed class BuyCoinsPopup : Popup
 
     public void OnBuyButtonPressed()
     {
-        if (AdServices.ShowAd(AdLocation.KEYWORD_NOT_ENOUGH_COINS, OnAdFinished)) return;
-        var scene = parentScene;
-        Close();
-        NoAdsAlert.Open(scene, NoAdsAlert.PleaseCheckText);
+        if (!NoAdsAlert.ShowAdOrSayNone(this, AdLocation.KEYWORD_NOT_ENOUGH_COINS, OnAdFinished, NoAdsAlert.PleaseCheckText)) Close();
     }
 
     /// <summary>The advertisement's end: watched to the end, the stars are paid.</summary>

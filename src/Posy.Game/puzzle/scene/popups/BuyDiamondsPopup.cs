@@ -41,10 +41,7 @@ public sealed class BuyDiamondsPopup : Popup
     /// <summary>Asks for an advertisement; the amount paid is the configured one whatever <paramref name="numDiamonds"/> says.</summary>
     public void OnBuyButtonPressed(int numDiamonds)
     {
-        if (AdServices.ShowAd(AdLocation.KEYWORD_NOT_ENOUGH_COINS, OnAdFinished)) return;
-        var scene = parentScene;
-        Close();
-        NoAdsAlert.Open(scene, NoAdsAlert.PleaseCheckText);
+        if (!NoAdsAlert.ShowAdOrSayNone(this, AdLocation.KEYWORD_NOT_ENOUGH_COINS, OnAdFinished, NoAdsAlert.PleaseCheckText)) Close();
     }
 
     public void OnAdFinished(bool success)

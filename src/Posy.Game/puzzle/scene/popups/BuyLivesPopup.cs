@@ -58,7 +58,7 @@ public sealed class BuyLivesPopup : Popup
 
     public void OnRefillButtonPressed()
     {
-        if (!AdServices.ShowAd(AdLocation.KEYWORD_PURCHASE_LIVE, OnAdFinished)) NoAdsAlert.Open(parentScene, NoAdsAlert.PleaseCheckText);
+        NoAdsAlert.ShowAdOrSayNone(this, AdLocation.KEYWORD_PURCHASE_LIVE, OnAdFinished, NoAdsAlert.PleaseCheckText);
         Close();
     }
 

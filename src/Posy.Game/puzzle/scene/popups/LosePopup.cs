@@ -2,7 +2,7 @@ using Brixel.Core;
 
 namespace Brixel.Game.Popups;
 
-/// <summary>The level is lost: a rain cloud over the score; quit goes home, replay tries again. The rain stops with it.</summary>
+/// <summary>The level is lost: a rain cloud over the score, and rain falling while it is open; quit goes home, replay tries again.</summary>
 public sealed class LosePopup : EndGamePopup
 {
     public const string RainSound = "Rain";
@@ -10,7 +10,7 @@ public sealed class LosePopup : EndGamePopup
     protected override void Start()
     {
         base.Start();
-        SoundManager.PlaySound(RainSound);
+        SoundManager.PlaySound(RainSound, true);
     }
 
     public void OnQuitButtonPressed() => OnHomeButtonPressed();
