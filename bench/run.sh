@@ -4,7 +4,10 @@
 #      beside a bare Raylib-cs program opening the same window (bench/BareRaylib), as a ratio;
 #   2. frame times over 600 frames of the demo scene (Play pressed, the tray dragged back and forth)
 #      at 540x1200 and 1080x2400: update vs draw + present, median and p99, the frame interval
-#      against 16.7 ms, and resident memory.
+#      against 16.7 ms, and resident memory;
+#   3. the same for scripted sessions of the dress-up scene and of the puzzle;
+#   4. popups opening and closing, and scene transitions between the dress-up scene and the puzzle;
+#   5. a hundred round trips into a level and back (headless): resident memory and subscribers left behind.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 if [ -z "${POSY_BENCH_DISPLAY:-}" ]; then
@@ -95,3 +98,34 @@ for pass in 1 2; do
     --frame-times "$work/frames-match3.csv" --quit-after "${MATCH3_SECONDS:-35}" >/dev/null 2>&1
 done
 python3 bench/summarize.py frames 540x1200 "$work/frames-match3.csv" 90 1800 "puzzle scene (swaps, explosions, cascades)"
+
+# Popups and scene transitions at 540x1200. Each target: hold 60 Hz; during a transition the update p99 stays within
+# 6 % of the 16.7 ms frame. The frames measured are those inside each animation's window of game time. In each
+# transition one frame (the first of the new scene, where its components start) carries the scene's set-up.
+# Transitions: from the dress-up scene the play-puzzle button (top right) fades into level 1; two seconds later the back
+# key closes its start popup, which fades home again; every 4 s, ten times each way.
+awk 'BEGIN {
+  print "1.0 down 270 1075"; print "1.1 up";
+  for (t = 4.0; t < 44; t += 4.0) { print t, "down 478 62"; print t + 0.1, "up"; print t + 2.0, "key Escape"; }
+}' >"$work/script-transitions.txt"
+awk 'BEGIN { for (t = 4.0; t < 44; t += 4.0) { print t + 0.1, t + 1.3; print t + 2.0, t + 3.2; } }' >"$work/windows-transitions.txt"
+# Popups: level 1 opens on its start popup; Play is pressed, then the back key opens the exit popup and closes it again,
+# once a second, twenty times each.
+awk 'BEGIN {
+  print "1.5 down 270 705"; print "1.6 up";
+  for (t = 3.0; t < 43; t += 2.0) { print t, "key Escape"; print t + 1.0, "key Escape"; }
+}' >"$work/script-popups.txt"
+awk 'BEGIN { for (t = 3.0; t < 43; t += 2.0) { print t, t + 0.55; print t + 1.0, t + 1.4; } }' >"$work/windows-popups.txt"
+for pass in 1 2; do
+  dotnet "$game" --data-dir "$work/data-transitions" --window 540x1200 --seed 3 --script "$work/script-transitions.txt" \
+    --frame-times "$work/frames-transitions.csv" --quit-after "${TRANSITION_SECONDS:-44}" >/dev/null 2>&1
+done
+python3 bench/summarize.py windows 540x1200 "$work/frames-transitions.csv" "$work/windows-transitions.txt" "scene transitions (dress-up <-> puzzle)"
+for pass in 1 2; do
+  dotnet "$game" --data-dir "$work/data-popups" --window 540x1200 --seed 3 --level 1 --script "$work/script-popups.txt" \
+    --frame-times "$work/frames-popups.csv" --quit-after "${POPUP_SECONDS:-43}" >/dev/null 2>&1
+done
+python3 bench/summarize.py windows 540x1200 "$work/frames-popups.csv" "$work/windows-popups.txt" "popups opening and closing (exit popup)"
+
+# A hundred round trips from the dress-up scene into a level and back (headless): memory and subscribers left behind.
+dotnet run -c Release --project bench/Posy.Bench.RoundTrips -- "${ROUND_TRIPS:-100}"

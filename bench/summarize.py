@@ -39,6 +39,9 @@ def windows(label, path, windows_path, scene):
     report(label, measured, rows, f"{scene}, {len(spans)} windows")
     slow = sum(1 for r in measured if float(r["interval_ms"]) > FRAME_MS * 1.5)
     print(f"  frames that missed a 60 Hz refresh (interval > 25 ms): {slow} of {len(measured)} ({slow / max(1, len(measured)):.1%})")
+    heavy = sorted((float(r["update_ms"]) for r in measured if float(r["update_ms"]) > FRAME_MS * 0.06), reverse=True)
+    print(f"  frames whose update took over 6 % of the frame: {len(heavy)} of {len(measured)}; the heaviest "
+          + ", ".join(f"{v:.1f}" for v in heavy[:5]) + " ms")
 
 
 def report(label, measured, rows, scene):

@@ -43,6 +43,7 @@ public static class BuyButtonBuilder
         buy.buySprite = Art.Sprite("Art/UI/buy_face");
         buy.getSprite = Art.Sprite("Art/UI/get_face");
         buy.baseScene = scene;
+        buy.appearPulse = pulse;
         return buy;
     }
 

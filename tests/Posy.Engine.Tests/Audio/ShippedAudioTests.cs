@@ -3,33 +3,17 @@ using Posy.Engine.Core;
 
 namespace Posy.Engine.Tests.Audio;
 
-/// <summary>Every sound the game plays by name is shipped, in the format the players read, small and seamless where it loops.</summary>
+/// <summary>Every shipped sound is in the format the players read, small, and seamless where it loops.</summary>
 public class ShippedAudioTests
 {
     private static readonly string AudioFolder = Path.Combine(Application.FindContentFolder(), "Audio");
 
+    /// <summary>Every effect shipped (the game's own tests check that each name it plays has one).</summary>
+    public static TheoryData<string> Effects() =>
+        new(Directory.GetFiles(AudioFolder, "*.wav").Select(Path.GetFileNameWithoutExtension).Order()!);
+
     [Theory]
-    [InlineData("BuySound")]
-    [InlineData("Error")]
-    [InlineData("CandyMatch")]
-    [InlineData("Honey")]
-    [InlineData("Syrup")]
-    [InlineData("Ice")]
-    [InlineData("Chocolate")]
-    [InlineData("Marshmallow")]
-    [InlineData("ChocolateExpand")]
-    [InlineData("Collectable")]
-    [InlineData("LineVerticalHorizontal")]
-    [InlineData("CandyWrap")]
-    [InlineData("ColorBomb")]
-    [InlineData("CandyFalling")]
-    [InlineData("ComplimentText")]
-    [InlineData("BoosterAward")]
-    [InlineData("Rain")]
-    [InlineData("ButtonClick")]
-    [InlineData("Whoosh")]
-    [InlineData("ReachedGoal")]
-    [InlineData("LevelWon")]
+    [MemberData(nameof(Effects))]
     public void EachEffectIsAShortMonoWave(string name)
     {
         var info = Read(name + ".wav");

@@ -156,7 +156,7 @@ public class SoundManagerTests
     [InlineData("CandyFalling")]
     [InlineData("ComplimentText")]
     [InlineData("BoosterAward")]
-    public void EverySoundTheGamePlaysIsKnownInThePuzzle(string name)
+    public void EverySoundTheGamePlaysIsShippedAndKnownInThePuzzle(string name)
     {
         using var audio = new AudioFixture();
         BoardBuilder.Build(null);
