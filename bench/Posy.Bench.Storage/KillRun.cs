@@ -17,20 +17,20 @@ public static class KillRun
         var folder = Path.Combine(Path.GetTempPath(), "posy-kills-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         var random = new System.Random(seed);
-        int corrupt = 0, lost = 0, leftovers = 0, tempFilesAtKill = 0, finishedSaves = 0;
+        int corrupt = 0, lost = 0, leftovers = 0, tempFilesAtKill = 0, finishedSaves = 0, stored = 0;
         var clock = Stopwatch.StartNew();
         try
         {
             for (var kill = 0; kill < kills; kill++)
             {
                 var (saved, prefs) = KillOnce(folder, random.Next(), random.Next(5, 400));
-                finishedSaves += saved;
+                finishedSaves += Math.Max(0, saved - stored);
                 tempFilesAtKill += Directory.GetFiles(folder, "*.tmp-*").Length;
                 HeadlessHost.Start(dataFolder: folder);
                 Posy.Engine.Logging.Log.echoToConsole = false;
                 new GameObject("Database").AddComponent<FileDatabase>();
                 Runtime.Current.Step(0.016f);
-                var stored = (FileDatabase.GetEntry(CurrentLoadout.ID) as CurrentLoadoutSaveData)?.currentLoadoutIndex ?? 0;
+                stored = (FileDatabase.GetEntry(CurrentLoadout.ID) as CurrentLoadoutSaveData)?.currentLoadoutIndex ?? 0;
                 var storedPrefs = PlayerPrefs.GetInt("saves");
                 corrupt += KeptAsideFiles.Of(FileDatabase.SaveFilePath(FileDatabase.SAVE_FILE_NAME)).Count + KeptAsideFiles.Of(PlayerPrefs.FilePath).Count;
                 if (stored < saved) lost++;
@@ -42,7 +42,7 @@ public static class KillRun
         {
             Directory.Delete(folder, recursive: true);
         }
-        Console.WriteLine($"SIGKILL of a saving process: {kills} kills in {clock.Elapsed.TotalSeconds:F1} s, {finishedSaves} finished saves seen, {tempFilesAtKill} temporary files left at a kill");
+        Console.WriteLine($"SIGKILL of a saving process: {kills} kills in {clock.Elapsed.TotalSeconds:F1} s, {finishedSaves} saves finished before them, {tempFilesAtKill} temporary files left at a kill");
         Console.WriteLine($"  corrupt files {corrupt}, finished saves lost {lost}, leftovers after the next start {leftovers}");
         return corrupt == 0 && lost == 0 && leftovers == 0;
     }

@@ -29,6 +29,7 @@ public static class BuyButtonBuilder
         price.rectTransform.offsetMax = new Vector2(-34, -8);
         var button = rect.gameObject.AddComponent<Button>();
         button.targetGraphic = face;
+        UiKit.AddTapSound(button);
         var pulse = rect.gameObject.AddComponent<PulseEffect>();
         Pulses.Small(pulse);
         button.onClick.AddListener(pulse.DoPulseEffect);
@@ -43,6 +44,7 @@ public static class BuyButtonBuilder
         buy.buySprite = Art.Sprite("Art/UI/buy_face");
         buy.getSprite = Art.Sprite("Art/UI/get_face");
         buy.baseScene = scene;
+        buy.appearPulse = pulse;
         return buy;
     }
 

@@ -35,8 +35,8 @@ public sealed partial record MeasurementHit(
         else if (Get("tid") is not { } tid || !PropertyId().IsMatch(tid)) reason = "tid must be a property id such as UA-12345-1";
         else if (Get("cid") is not { Length: > 0 and <= MaxClientIdLength } cid) reason = $"cid must be 1 to {MaxClientIdLength} characters";
         else if (Get("t") is not { } type || !HitTypes.Contains(type)) reason = "t must be one of " + string.Join(", ", HitTypes);
-        else if (!OptionalCount(Get("ev"), out var ev)) reason = "ev must be a whole number of at least 0";
-        else if (!OptionalCount(Get("qt"), out var qt)) reason = "qt must be a whole number of milliseconds";
+        else if (!WholeNumber.TryOptional(Get("ev"), NumberStyles.None, out var ev)) reason = "ev must be a whole number of at least 0";
+        else if (!WholeNumber.TryOptional(Get("qt"), NumberStyles.None, out var qt)) reason = "qt must be a whole number of milliseconds";
         else
         {
             return new MeasurementHit(tid, cid, type, Get("cd"), Get("ec"), Get("ea"), Get("el"), ev, qt,
@@ -45,14 +45,6 @@ public sealed partial record MeasurementHit(
         return null;
     }
 
-    private static bool OptionalCount(string? text, out long? value)
-    {
-        value = null;
-        if (text == null) return true;
-        if (!long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var number)) return false;
-        value = number;
-        return true;
-    }
 
     [GeneratedRegex(@"^(UA|YT|MO)-[0-9]{1,12}-[0-9]{1,4}$", RegexOptions.CultureInvariant)]
     private static partial Regex PropertyId();

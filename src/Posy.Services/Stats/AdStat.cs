@@ -32,8 +32,8 @@ public sealed record AdStat(
         else if (Get("action") is not { } action || !Actions.Contains(action)) reason = "action must be one of " + string.Join(", ", Actions);
         else if (Get("ad_network") is not { Length: > 0 } network) reason = "ad_network is missing";
         else if (Get("ad_type") is not { Length: > 0 } type) reason = "ad_type is missing";
-        else if (!OptionalNumber(Get("ad_id"), out var adId)) reason = "ad_id must be a whole number";
-        else if (!OptionalNumber(Get("ad_campaign_id"), out var campaign)) reason = "ad_campaign_id must be a whole number";
+        else if (!WholeNumber.TryOptional(Get("ad_id"), NumberStyles.AllowLeadingSign, out var adId)) reason = "ad_id must be a whole number";
+        else if (!WholeNumber.TryOptional(Get("ad_campaign_id"), NumberStyles.AllowLeadingSign, out var campaign)) reason = "ad_campaign_id must be a whole number";
         else
         {
             return new AdStat(action, network, type, adId, Get("ad_key"), Get("ad_location"), campaign,
@@ -42,12 +42,4 @@ public sealed record AdStat(
         return null;
     }
 
-    private static bool OptionalNumber(string? text, out long? value)
-    {
-        value = null;
-        if (text == null) return true;
-        if (!long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number)) return false;
-        value = number;
-        return true;
-    }
 }

@@ -15,10 +15,13 @@ public class AppConfigTests
     public void TheRequestPathIsTheIdentifierThePlatformAndJsonAndThePostfixItsTail(string identifier, string platform, string path, string postfix)
     {
         using var host = HeadlessHost.Start();
+        var platformBefore = Application.platform;
         Application.identifier = identifier;
         Application.platform = platform;
         try
         {
+            // The first request starts at once; it goes to a server that never answers, not to the network.
+            Posy.Engine.Web.WebRequest.Handler = new ScriptedServers(_ => ScriptedServers.Silent);
             ServiceEndpoints.Use([ServicesRun.Server1, ServicesRun.Server2, ServicesRun.Server3], null, null, null);
             AppConfig.Init();
             Assert.Equal([ServicesRun.Server1 + path, ServicesRun.Server2 + path, ServicesRun.Server3 + path], AppConfig.config_urls);
@@ -27,7 +30,8 @@ public class AppConfigTests
         finally
         {
             Application.identifier = Application.DefaultIdentifier;
-            Application.platform = "Linux";
+            Application.platform = platformBefore;
+            Posy.Engine.Web.WebRequest.Handler = null;
         }
     }
 

@@ -26,6 +26,8 @@ public sealed class BuyButton : Component
     public BaseScene? baseScene;
     public Sprite? buySprite;
     public Sprite? getSprite;
+    /// <summary>Swells the button as it appears, so a child notices the offer; optional.</summary>
+    public PulseEffect? appearPulse;
 
     private IBuyable? currentlyFocusedBuyable;
 
@@ -93,8 +95,10 @@ public sealed class BuyButton : Component
 
     private void SetupButton()
     {
+        var appearing = !button.gameObject.activeSelf;
         ResetButton();
         button.gameObject.SetActive(true);
+        if (appearing) appearPulse?.DoPulseEffect();
         var price = currentlyFocusedBuyable!.Price;
         switch (price.ContentLock)
         {

@@ -7,7 +7,7 @@ namespace Quillby;
 /// <summary>
 /// Fire-and-forget requests to the maker's servers (statistics, analytics hits, native events): sent once,
 /// never retried, their answers not read. A call made while the addresses are still unknown waits (up to
-/// <see cref="MAX_WAITING"/> calls) and goes out when they arrive; offline, calls are dropped.
+/// <see cref="MAX_WAITING"/> calls) and goes out when they arrive; offline, nothing is sent at all.
 /// </summary>
 public static class ServiceCalls
 {
@@ -27,7 +27,7 @@ public static class ServiceCalls
     {
         get
         {
-            inFlight.RemoveAll(r => r.isDone);
+            ForgetAnswered();
             return inFlight.Count;
         }
     }
@@ -46,6 +46,13 @@ public static class ServiceCalls
     /// <summary>Sends a JSON text by HTTP POST without waiting for it.</summary>
     public static void PostJson(string url, string json) => Send(url, json);
 
+    private static void ForgetAnswered() => inFlight.RemoveAll(request =>
+    {
+        if (!request.isDone) return false;
+        request.Dispose();
+        return true;
+    });
+
     internal static void SendWaiting()
     {
         var calls = waiting.ToArray();
@@ -61,14 +68,15 @@ public static class ServiceCalls
 
     private static void Send(string url, string? json)
     {
+        // Offline nothing leaves the game; while the embedded host starts, calls wait for its address.
+        if (ServiceEndpoints.state == ServiceEndpoints.STATE_OFFLINE) return;
         url = Resolve(url);
-        if (url.StartsWith(ServiceEndpoints.COLLECT_URL_PLACEHOLDER, StringComparison.Ordinal))
+        if (ServiceEndpoints.state == ServiceEndpoints.STATE_WAITING || url.StartsWith(ServiceEndpoints.COLLECT_URL_PLACEHOLDER, StringComparison.Ordinal))
         {
-            // Waiting for the embedded host; offline, the call is dropped.
             if (ServiceEndpoints.state == ServiceEndpoints.STATE_WAITING && waiting.Count < MAX_WAITING) waiting.Add((url, json));
             return;
         }
-        inFlight.RemoveAll(r => r.isDone);
+        ForgetAnswered();
         var request = (json == null ? WebRequest.Get(url) : WebRequest.Post(url, json, "application/json")).SendWebRequest();
         if (request.isDone && request.error != null)
             Log.Error("XXXXXXXXX Error while requesting url: " + url + " with error: " + request.error);
