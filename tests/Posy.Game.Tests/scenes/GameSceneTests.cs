@@ -118,6 +118,12 @@ public class GameSceneTests
 
         Assert.IsType<LosePopup>(run.Popups.Single());
         Assert.Equal(lives - 1, LivesSystem.GetLivesCount());
+
+        // Another way to the same loss (the offer's exit pressed as well) takes no second life.
+        run.Scene.OpenLosePopup();
+        run.Host.Seconds(0.5f);
+        Assert.Single(run.Popups);
+        Assert.Equal(lives - 1, LivesSystem.GetLivesCount());
     }
 
     [Theory]
