@@ -211,18 +211,19 @@ public class PopupFrameTests
     }
 
     [Fact]
-    public void A_path_with_no_template_logs_and_leaves_no_dark_screen_behind()
+    public void A_path_with_no_template_logs_and_leaves_no_extra_dark_panel_behind()
     {
         using var stage = new PopupStage();
+        var open = stage.Open<AlertPopup>(Alert);
         var called = false;
 
         stage.scene.OpenPopup<AlertPopup>("Popups/NoSuchPopup", _ => called = true);
         stage.host.Seconds(0.5f);
 
         Assert.False(called);
-        Assert.Empty(stage.scene.currentPopups);
-        Assert.Empty(stage.scene.currentPanels);
-        Assert.DoesNotContain(UiQuery.All<Image>(), i => i.name == "Panel");
+        Assert.Same(open.gameObject, Assert.Single(stage.scene.currentPopups));
+        Assert.Single(stage.scene.currentPanels);
+        Assert.Single(UiQuery.All<Image>(), i => i.name == "Panel");
         Assert.Contains(Log.Lines, l => l.isError && l.message.Contains("Popups/NoSuchPopup"));
     }
 

@@ -40,6 +40,11 @@ public class BaseScene : Component
     public void ClosePopup()
     {
         if (currentPopups.Count > 0) currentPopups.Pop();
+        FadeAwayTopPanel();
+    }
+
+    private void FadeAwayTopPanel()
+    {
         if (currentPanels.Count == 0) return;
         var panel = currentPanels.Pop();
         var image = panel.GetComponent<Image>();
@@ -75,7 +80,7 @@ public class BaseScene : Component
                 GameObject.Destroy(popupObject);
             }
             // Nothing opened: take back the panel, so the screen is not left dark with nothing to close.
-            if (darkenBackground) ClosePopup();
+            if (darkenBackground) FadeAwayTopPanel();
             yield break;
         }
         popupObject.transform.SetAsLastSibling();

@@ -45,13 +45,12 @@ public sealed class GameScene : BaseScene
     private GameFlow flow = null!;
     private StartGamePopup? startPopup;
     private bool exitPopupRequested;
+    private bool losePopupOpened;
 
     /// <summary>The moves or seconds left when the goals were met (the award then spends them); the stars come from it.</summary>
     private int limitWhenGoalsMet;
 
     public bool GameFinished => flow.GameFinished;
-
-    public bool winPopupOpened => flow.winPopupOpened;
 
     protected override void Awake()
     {
@@ -145,9 +144,11 @@ public sealed class GameScene : BaseScene
         });
     }
 
-    /// <summary>The level is lost: a life goes and the lose popup opens.</summary>
+    /// <summary>The level is lost: a life goes and the lose popup opens, once per attempt however many ways lead here.</summary>
     public void OpenLosePopup()
     {
+        if (losePopupOpened) return;
+        losePopupOpened = true;
         EventManager.LevelCompleted(new LevelCompletedEventArgs(false, Score, level!.id));
         OpenPopup<LosePopup>(PopupTemplates.PathOf<LosePopup>(), FillEndGamePopup);
     }
@@ -189,6 +190,7 @@ public sealed class GameScene : BaseScene
     public void RestartGame()
     {
         gameStarted = false;
+        losePopupOpened = false;
         DisableBoosterMode();
         if (!flow.Restart())
         {
@@ -210,7 +212,13 @@ public sealed class GameScene : BaseScene
             // A popup opens on the next frame: a second press meanwhile must not open another one.
             if (exitPopupRequested) return;
             exitPopupRequested = true;
-            OpenPopup<ExitGamePopup>(PopupTemplates.PathOf<ExitGamePopup>(), _ => exitPopupRequested = false);
+            // The pause holds the clock of a time level until the child plays on.
+            gameBoard.countdownHeld = true;
+            OpenPopup<ExitGamePopup>(PopupTemplates.PathOf<ExitGamePopup>(), popup =>
+            {
+                exitPopupRequested = false;
+                popup.onClose.Add(() => gameBoard.countdownHeld = false);
+            });
             return;
         }
         var top = currentPopups.Peek();
