@@ -61,6 +61,7 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
         var runtime = Runtime.Current;
         var last = Stopwatch.GetTimestamp();
         var firstSceneFrame = true;
+        var resizes = new ResizeWatch();
         while (!runtime.HasQuit)
         {
             backend.PumpWindow();
@@ -74,6 +75,7 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
             last = start;
             var frameTime = Time.RealtimeSinceStartup + dt;
             player?.Apply(frameTime, backend.Pointer);
+            if (resizes.Settled(graphics.Height, dt)) Art.FollowWindowSize();
             while (screenshots.Count > 0 && screenshots[0].seconds <= frameTime)
             {
                 graphics.RequestScreenshot(screenshots[0].path);

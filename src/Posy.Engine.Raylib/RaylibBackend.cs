@@ -31,8 +31,10 @@ public sealed class RaylibBackend : IBackend, IDisposable
         if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetWindowMinSize(180, 320);
-        if (options.Width == null || options.Height == null) FitToDisplay();
+        var fitted = options.Width == null || options.Height == null;
+        if (fitted) FitToDisplay();
         Raylib_cs.Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (fitted) AwaitFramebuffer();
         if (options.Fullscreen) ToggleFullscreen();
         graphics = new RaylibGraphics(fontPath);
         graphics.UpdateViewport();
@@ -95,6 +97,24 @@ public sealed class RaylibBackend : IBackend, IDisposable
         Raylib_cs.Raylib.SetWindowSize(width, height);
         var origin = Raylib_cs.Raylib.GetMonitorPosition(monitor);
         Raylib_cs.Raylib.SetWindowPosition((int)origin.X + (displayWidth - width) / 2, (int)origin.Y + (displayHeight - height) / 2);
+    }
+
+    /// <summary>
+    /// The framebuffer follows a new window size only once the window system has answered; wait for that
+    /// (a second at most), so that the first frames and the art are made for the window's real size.
+    /// </summary>
+    private static void AwaitFramebuffer()
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.ElapsedMilliseconds < 1000)
+        {
+            Raylib_cs.Raylib.PollInputEvents();
+            var dpi = Raylib_cs.Raylib.GetWindowScaleDPI();
+            if (MathF.Abs(Raylib_cs.Raylib.GetRenderWidth() - Raylib_cs.Raylib.GetScreenWidth() * dpi.X) < 2
+                && MathF.Abs(Raylib_cs.Raylib.GetRenderHeight() - Raylib_cs.Raylib.GetScreenHeight() * dpi.Y) < 2) return;
+            Thread.Sleep(5);
+        }
+        Log.Info("The window system did not confirm the window's size in time; drawing at the size it reports.");
     }
 
     /// <summary>Borderless fullscreen: the display keeps its mode, and the game area sits centred.</summary>

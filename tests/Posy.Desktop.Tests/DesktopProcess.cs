@@ -42,12 +42,14 @@ internal static class DesktopProcess
 
     /// <summary>
     /// Starts the game under Xvfb with its output redirected; the game's own process id (not Xvfb's) is written to
-    /// <paramref name="pidFile"/> as it starts, for tests that signal it.
+    /// <paramref name="pidFile"/> as it starts, for tests that signal it. A job started in the background by a
+    /// non-interactive shell (as CI may be) inherits SIGINT ignored, so the game starts with SIGINT back at its
+    /// default, as it is for a player at a terminal.
     /// </summary>
     public static Process StartWithPidFile(IEnumerable<string> args, string pidFile)
     {
         var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1400x24", "sh", "-c", "echo $$ > \"$0\"; exec dotnet \"$@\"", pidFile, GameDll })
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1400x24", "sh", "-c", "echo $$ > \"$0\"; exec perl -e '$SIG{INT} = \"DEFAULT\"; exec @ARGV' dotnet \"$@\"", pidFile, GameDll })
             start.ArgumentList.Add(a);
         foreach (var a in args) start.ArgumentList.Add(a);
         return Process.Start(start) ?? throw new InvalidOperationException("could not start xvfb-run");

@@ -41,6 +41,23 @@ public sealed class DesktopRunTests : IDisposable
     }
 
     [WindowFact]
+    public void TheDefaultWindowDrawsAndRasterizesTheArtAtItsRealSize()
+    {
+        var data = Path.Combine(folder, "default-data");
+
+        var result = DesktopProcess.Run(new[] { "--data-dir", data, "--quit-after", "0.5" }, withDisplay: true, TimeSpan.FromSeconds(90));
+
+        Assert.True(result.exitCode == 0, $"exit code {result.exitCode}\n{result.output}\n{result.errors}");
+        var log = File.ReadAllText(Path.Combine(data, "posy.log"));
+        var window = System.Text.RegularExpressions.Regex.Match(log, @"Window (\d+)x(\d+), drawing (\d+)x(\d+) pixels");
+        Assert.True(window.Success, log);
+        var height = int.Parse(window.Groups[2].Value);
+        Assert.NotEqual(1200, height);
+        Assert.Equal(window.Groups[1].Value + "x" + window.Groups[2].Value, window.Groups[3].Value + "x" + window.Groups[4].Value);
+        Assert.Contains($"at scale {height / 2400f:0.###} ", log);
+    }
+
+    [WindowFact]
     public void InAWindowWiderThanTheGameAreaScriptPointsAreWindowPixels()
     {
         var script = Path.Combine(folder, "wide.txt");

@@ -80,10 +80,15 @@ def wave():
 
 
 def twirl():
-    # A turn seen from the front: she narrows, flips through edge-on in a blink, and widens again.
-    spin = [(0.1, 1, 1), (0.33, 0.15, 1), (0.37, -0.15, 1), (0.6, -1, 1), (0.83, -0.15, 1), (0.87, 0.15, 1), (1.1, 1, 1)]
+    # A turn seen from the front: she narrows a little and flips to her mirror image at once (a stepped
+    # key), so she never shows as a sliver in any frame; then back the same way.
+    spin = [(0.1, 1, 1), (0.33, 0.72, 1.03), (0.331, -0.72, 1.03), (0.6, -1, 1), (0.83, -0.72, 1.03), (0.831, 0.72, 1.03), (1.1, 1, 1)]
+    scale = keys('scale', (0, 1, 1), *spin, (1.6, 1, 1))
+    for key in scale:
+        if key['time'] in (0.33, 0.83):
+            key['curve'] = 'stepped'
     return {'duration': 1.6, 'bones': {
-        'root': {'scale': keys('scale', (0, 1, 1), *spin, (1.6, 1, 1)),
+        'root': {'scale': scale,
                  'translate': keys('translate', (0, 0, 0), (0.1, 0, 0), (0.6, 0, 0.35), (1.1, 0, 0), (1.6, 0, 0))},
         'arm_upper_r': {'rotate': keys('rotate', (0, 0), (0.2, -70), (1.1, -70), (1.5, 0))},
         'arm_upper_l': {'rotate': keys('rotate', (0, 0), (0.2, 70), (1.1, 70), (1.5, 0))},

@@ -105,7 +105,7 @@ def category_icons():
                           '<path d="M104,166 Q96,200 120,236 M160,154 Q170,196 146,236" fill="none" %s/>' % (o, o, o)),
         'summer': icon_svg(rays + '<circle cx="128" cy="128" r="56" fill="#FFD23F" %s/>' % o),
         'winter': icon_svg(flake + '<circle cx="128" cy="128" r="26" fill="#FFFFFF" %s/>' % o),
-        'sport': icon_svg('<circle cx="128" cy="128" r="96" fill="#FFFFFF" %s/><path d="M128,32 Q60,128 128,224 M128,32 Q196,128 128,224 M36,110 Q128,150 220,110" fill="none" %s/>'
+        'sport': icon_svg('<circle cx="128" cy="128" r="96" fill="#FF9F43" %s/><path d="M128,32 Q60,128 128,224 M128,32 Q196,128 128,224 M36,110 Q128,150 220,110" fill="none" %s/>'
                           '<circle cx="128" cy="128" r="96" fill="none" %s/>' % (o, o, o)),
         'fairytale': icon_svg('<path d="M60,220 L150,110" stroke="%s" stroke-width="22" stroke-linecap="round"/><path d="M60,220 L150,110" stroke="#C7A8FF" stroke-width="10" stroke-linecap="round"/>'
                               '<polygon points="%s" transform="translate(30,-40) scale(0.8)" fill="#FFE066" %s/>' % (OUT, star, o)),

@@ -56,15 +56,19 @@ def bounds_of(points):
 
 # ---------------------------------------------------------------- patterns
 
+def grid(points, step, first_row=0):
+    """Points of a print laid on one grid for the whole body (rows shifted by half a step in turn), so
+    that a print runs on from one piece to the next instead of starting afresh at every seam."""
+    x0, y0, x1, y1 = bounds_of(points)
+    for row in range(math.floor((y0 - first_row) / step) - 1, math.ceil((y1 - first_row) / step) + 2):
+        off = step / 2 if row % 2 else 0
+        for col in range(math.floor(x0 / step) - 1, math.ceil(x1 / step) + 2):
+            yield col * step + off, first_row + row * step
+
+
 def dots(color, r=11, step=46):
     def make(points):
-        x0, y0, x1, y1 = bounds_of(points)
-        out = []
-        for j, y in enumerate(range(int(y0), int(y1) + step, step)):
-            off = step / 2 if j % 2 else 0
-            for x in range(int(x0 - step), int(x1) + step, step):
-                out.append(circle(x + off, y, r, color, None))
-        return out
+        return [circle(x, y, r, color, None) for x, y in grid(points, step)]
     return make
 
 
@@ -73,10 +77,10 @@ def stripes(color, width=20, step=52, vertical=False):
         x0, y0, x1, y1 = bounds_of(points)
         out = []
         if vertical:
-            for x in range(int(x0), int(x1) + step, step):
+            for x in range(math.floor(x0 / step) * step, int(x1) + step, step):
                 out.append(raw('<rect x="%d" y="%d" width="%d" height="%d" fill="%s"/>' % (x, y0 - 5, width, y1 - y0 + 10, color), []))
         else:
-            for y in range(int(y0), int(y1) + step, step):
+            for y in range(math.floor(y0 / step) * step, int(y1) + step, step):
                 out.append(raw('<rect x="%d" y="%d" width="%d" height="%d" fill="%s"/>' % (x0 - 5, y, x1 - x0 + 10, width, color), []))
         return out
     return make
@@ -107,25 +111,13 @@ def flower(cx, cy, r, petal, centre):
 
 def flowers(petal, centre, r=20, step=70):
     def make(points):
-        x0, y0, x1, y1 = bounds_of(points)
-        out = []
-        for j, y in enumerate(range(int(y0) + 20, int(y1) + step, step)):
-            off = step / 2 if j % 2 else 0
-            for x in range(int(x0 - step), int(x1) + step, step):
-                out += flower(x + off, y, r, petal, centre)
-        return out
+        return [shape for x, y in grid(points, step, 20) for shape in flower(x, y, r, petal, centre)]
     return make
 
 
 def stars(color, r=16, step=70):
     def make(points):
-        x0, y0, x1, y1 = bounds_of(points)
-        out = []
-        for j, y in enumerate(range(int(y0) + 20, int(y1) + step, step)):
-            off = step / 2 if j % 2 else 0
-            for x in range(int(x0 - step), int(x1) + step, step):
-                out.append(star_path(x + off, y, r, color))
-        return out
+        return [star_path(x, y, r, color) for x, y in grid(points, step, 20)]
     return make
 
 
@@ -135,8 +127,14 @@ def along(a, b, t):
     return (a[0] + (b[0] - a[0]) * t, a[1] + (b[1] - a[1]) * t)
 
 
-def sleeve(slot, a, b, t0, t1, w, fill, pattern=None, cuff=None):
-    """A tube over part of a limb, from fraction t0 to t1 of the segment a-b, with round ends."""
+def sleeve(slot, a, b, t0, t1, w, fill, pattern=None, cuff=None, overlap=0.0, overlap_w=None):
+    """A tube over part of a limb, from fraction t0 to t1 of the segment a-b, with round ends.
+
+    With an overlap, the tube goes on past t1 without an outline, narrowing to overlap_w: it then covers
+    the joint (the skin of its own limb and the top of the next piece) so that no seam shows there.
+    """
+    if overlap:
+        return seamless_sleeve(slot, a, b, t0, t1, w, fill, pattern, overlap, overlap_w or w)
     p0, p1 = along(a, b, t0), along(a, b, t1)
     dx, dy = p1[0] - p0[0], p1[1] - p0[1]
     length = math.hypot(dx, dy)
@@ -159,6 +157,31 @@ def sleeve(slot, a, b, t0, t1, w, fill, pattern=None, cuff=None):
         pattern = (lambda pts: (inner(pts) if inner else []) + [band])
     extra = []
     return decorated(slot, pts, fill, pattern, extra, tension=0.8)
+
+
+def seamless_sleeve(slot, a, b, t0, t1, w, fill, pattern, overlap, overlap_w):
+    p0, p1, p2 = along(a, b, t0), along(a, b, t1), along(a, b, t1 + overlap)
+    dx, dy = p1[0] - p0[0], p1[1] - p0[1]
+    length = math.hypot(dx, dy)
+    nx, ny = -dy / length * w / 2, dx / length * w / 2
+    ux, uy = dx / length * w / 2, dy / length * w / 2
+    mx_, my_ = nx * overlap_w / w, ny * overlap_w / w
+    start = [(p0[0] - ux * 0.9 + nx * 0.5, p0[1] - uy * 0.9 + ny * 0.5), (p0[0] - ux * 0.9 - nx * 0.5, p0[1] - uy * 0.9 - ny * 0.5)]
+    side_a = [(p0[0] - nx, p0[1] - ny), (p1[0] - nx * 1.02, p1[1] - ny * 1.02)]
+    side_b = [(p1[0] + nx * 1.02, p1[1] + ny * 1.02), (p0[0] + nx, p0[1] + ny)]
+    end = [(p2[0] - mx_, p2[1] - my_), (p2[0] + mx_, p2[1] + my_)]
+    outline = start + side_a + end + side_b
+    base = blob(outline, fill, None, tension=0.8)
+    shapes = [base]
+    defs = ''
+    if pattern:
+        d, g = clipped(None, base.svg, pattern(outline))
+        defs += d
+        shapes.append(g)
+    # The outline runs round the far end and down both sides to the end of the overlap, where the next
+    # piece's sides go on; the overlap's own end, across the joint, has none.
+    shapes.append(line([end[0]] + list(reversed(side_a)) + list(reversed(start)) + list(reversed(side_b)) + [end[1]]))
+    return piece(slot, shapes + [raw('', base.points)], defs)
 
 
 def arms_cover(prefix, palette, upper=(0.0, 1.0), lower=None, grow=18, pattern=None, cuff=None, puff=False):
@@ -254,15 +277,32 @@ def skirt(pal, length=1230, half_bottom=190, pattern=None, tutu=False):
 def trousers(pal, long=True, pattern=None, belt=None):
     hips_pts = [(402, 990), (500, 996), (598, 990), (606, 1080), (580, 1150), (520, 1150), (500, 1120), (480, 1150), (420, 1150), (394, 1080)]
     extra = [capsule(404, 1000, 596, 1000, 28, belt, OUT, 7)] if belt else []
-    pieces = [decorated('bottoms_hips', hips_pts, pal['main'], pattern, extra)]
+    pieces = [hips_cover(hips_pts, pal['main'], pattern, extra)]
     for s in 'rl':
         a, b = leg_line(s, 'upper')
+        # Long legs cover the knee past its joint, over the top of the lower leg's piece, without a line across it.
         pieces.append(sleeve('pants_upper_' + s, a, b, -0.05, 1.0 if long else 0.45, 90 + 20 if long else 90 + 26, pal['main'], pattern,
-                             None if long else pal['accent']))
+                             None if long else pal['accent'], overlap=0.2 if long else 0.0, overlap_w=76 + 20))
         if long:
             a, b = leg_line(s, 'lower')
             pieces.append(sleeve('pants_lower_' + s, a, b, 0.0, 0.9, 76 + 20, pal['main'], pattern, pal['accent']))
     return pieces
+
+
+def hips_cover(points, fill, pattern, extra):
+    """The seat of trousers: outlined along the waist, the outer hips and the crotch, but not across the
+    thighs, where it lies over the legs' own pieces and an outline would read as a hem."""
+    base = blob(points, fill, None)
+    shapes = [base]
+    defs = ''
+    if pattern:
+        d, g = clipped(None, base.svg, pattern(points))
+        defs += d
+        shapes.append(g)
+    shapes += list(extra)
+    shapes.append(line([points[8], points[9], points[0], points[1], points[2], points[3], points[4]]))
+    shapes.append(line([points[7], points[6], points[5]]))
+    return piece('bottoms_hips', shapes + [raw('', base.points)], defs)
 
 
 def jacket(pal, pattern=None, hood=False, buttons=True):

@@ -35,8 +35,13 @@ public static class Art
 
     static Art() => Runtime.ResetHooks += Reset;
 
-    /// <summary>Raster scale of this run, fixed at the first use from the window height.</summary>
-    public static float Scale => scale ??= Math.Max(0.05f, Runtime.Current.Backend.Graphics.Height / ReferenceHeight);
+    /// <summary>How far the window's height may move from the art's before the art is rasterized again: a sixth.</summary>
+    public const float RescaleShare = 1f / 6f;
+
+    /// <summary>Raster scale of the art: set at the first use from the window height, and again by <see cref="FollowWindowSize"/>.</summary>
+    public static float Scale => scale ??= WantedScale;
+
+    private static float WantedScale => Math.Max(0.05f, Runtime.Current.Backend.Graphics.Height / ReferenceHeight);
 
     public static float PixelsPerUnit => ReferencePixelsPerUnit * Scale;
 
@@ -53,19 +58,50 @@ public static class Art
         var key = ArtLoader.Normalize(path);
         var p = pivot ?? new Vector2(0.5f, 0.5f);
         if (sprites.TryGetValue((key, p), out var sprite)) return sprite;
-        if (!regions.ContainsKey(key) && LoadWholeGroups) LoadGroup(GroupOf(key));
-        if (!regions.TryGetValue(key, out var region))
-        {
-            var loaded = Loader().Load(key);
-            LogProblems(loaded);
-            var image = loaded.image!;
-            var texture = Runtime.Current.Backend.Graphics.CreateTexture(image.Width, image.Height, image.Pixels);
-            region = (texture, new UvRect(0, 0, image.Width, image.Height));
-            regions[key] = region;
-        }
+        var region = Region(key);
         sprite = new Sprite(region.texture, region.rect, p, PixelsPerUnit, key);
         sprites[(key, p)] = sprite;
         return sprite;
+    }
+
+    /// <summary>
+    /// After a resize that matters (the window's height now asks for a scale more than
+    /// <see cref="RescaleShare"/> away from the art's), rasterizes the loaded art again for the new size,
+    /// from the cache where it has that size; every sprite already handed out shows the new pixels. True when it did.
+    /// </summary>
+    public static bool FollowWindowSize()
+    {
+        if (scale is not { } current || MathF.Abs(WantedScale / current - 1f) <= RescaleShare) return false;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var handedOut = sprites.ToList();
+        var oldTextures = regions.Values.Select(r => r.texture).Distinct().ToList();
+        var groups = loadedGroups.ToList();
+        scale = WantedScale;
+        regions.Clear();
+        loadedGroups.Clear();
+        foreach (var group in groups) LoadGroup(group);
+        foreach (var ((path, pivot), sprite) in handedOut)
+        {
+            var region = Region(path);
+            sprite.Retarget(region.texture, region.rect, PixelsPerUnit);
+            sprites[(path, pivot)] = sprite;
+        }
+        foreach (var texture in oldTextures) texture.Dispose();
+        Log.Info($"Art rasterized again at scale {Scale:0.###} for the resized window: {handedOut.Count} sprites in {clock.ElapsedMilliseconds} ms");
+        return true;
+    }
+
+    private static (ITexture texture, UvRect rect) Region(string key)
+    {
+        if (!regions.ContainsKey(key) && LoadWholeGroups) LoadGroup(GroupOf(key));
+        if (regions.TryGetValue(key, out var region)) return region;
+        var loaded = Loader().Load(key);
+        LogProblems(loaded);
+        var image = loaded.image!;
+        var texture = Runtime.Current.Backend.Graphics.CreateTexture(image.Width, image.Height, image.Pixels);
+        region = (texture, new UvRect(0, 0, image.Width, image.Height));
+        regions[key] = region;
+        return region;
     }
 
     /// <summary>

@@ -10,11 +10,19 @@ namespace Posy.Engine.Rendering;
 /// </summary>
 public sealed class Sprite(ITexture texture, UvRect rect, Vector2 pivot, float pixelsPerUnit, string name = "")
 {
-    public ITexture Texture { get; } = texture;
-    public UvRect Rect { get; } = rect;
+    public ITexture Texture { get; private set; } = texture;
+    public UvRect Rect { get; private set; } = rect;
     public Vector2 Pivot { get; } = pivot;
-    public float PixelsPerUnit { get; } = pixelsPerUnit;
+    public float PixelsPerUnit { get; private set; } = pixelsPerUnit;
     public string Name { get; } = name;
+
+    /// <summary>Shows the same picture rasterized anew (after a resize), so that everything drawing this sprite follows.</summary>
+    internal void Retarget(ITexture texture, UvRect rect, float pixelsPerUnit)
+    {
+        Texture = texture;
+        Rect = rect;
+        PixelsPerUnit = pixelsPerUnit;
+    }
 
     /// <summary>Size in world units.</summary>
     public Vector2 WorldSize => new(Rect.width / PixelsPerUnit, Rect.height / PixelsPerUnit);

@@ -1,13 +1,18 @@
+using Brixel.Core;
 using Posy.Engine.Skeletal;
 using Random = Posy.Engine.Core.Random;
 
 /// <summary>
 /// Posy on the dress-up stage: wears what the player picks (tried-on items are shown but only bought ones are
-/// stored), enters with an animation, idles with random animations and cheers when something is bought.
+/// stored), enters with an animation, idles with random animations, cheers when something is bought and
+/// hops with a giggle when she is tapped.
 /// </summary>
 public class DressupPosy : PosyCharacter
 {
+    public const string GIGGLE_SOUND = "Giggle";
+
     public AnimationReferenceAsset? onBoughtItemAnimation;
+    public AnimationReferenceAsset? onTappedAnimation;
 
     /// <summary>Never chosen as a random idle animation.</summary>
     public AnimationReferenceAsset? previousAnimation;
@@ -41,6 +46,13 @@ public class DressupPosy : PosyCharacter
     }
 
     public void OnBoughtItem(IBuyable obj) => PlayOnce(onBoughtItemAnimation);
+
+    /// <summary>A tap on her: she answers at once, even in the middle of another animation.</summary>
+    public void OnTapped()
+    {
+        PlayOnce(onTappedAnimation);
+        SoundManager.PlaySound(GIGGLE_SOUND);
+    }
 
     /// <summary>Plays one of the random idle animations, never <see cref="previousAnimation"/>.</summary>
     public void IdleAnimationTimerEnded()

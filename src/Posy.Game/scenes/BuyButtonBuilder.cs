@@ -29,6 +29,7 @@ public static class BuyButtonBuilder
         price.rectTransform.offsetMax = new Vector2(-34, -8);
         var button = rect.gameObject.AddComponent<Button>();
         button.targetGraphic = face;
+        UiKit.AddTapSound(button);
         var pulse = rect.gameObject.AddComponent<PulseEffect>();
         Pulses.Small(pulse);
         button.onClick.AddListener(pulse.DoPulseEffect);

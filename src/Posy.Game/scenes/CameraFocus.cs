@@ -1,31 +1,36 @@
 using System.Numerics;
+using Posy.Engine.Mathematics;
 
 /// <summary>
-/// Where the camera goes for each kind of clothing: the feet for shoes, the head for hats, glasses,
-/// earrings and hair, the hands for rings and bags, and so on. Close places tilt a little towards
-/// what is being dressed.
+/// Where the camera goes for each kind of clothing: the part of the stage that its clothes can cover,
+/// with room for the biggest of them (the feet for shoes, the head and hair for hats, both ears for
+/// earrings, the hands for rings and bags, and so on). The camera works out from it where to stand
+/// for the window's shape, so that the part shows whole between the top bar and the tray.
 /// </summary>
 public static class CameraFocus
 {
-    public static IEnumerable<ClothingTypeAndCameraPosition> Positions()
+    /// <summary>World-unit boxes around Posy as she stands on the stage (feet at y = -7.6).</summary>
+    public static IEnumerable<(ClothingType type, Rect area)> Areas()
     {
-        yield return Entry(ClothingType.Shoes, new Vector3(0, -7.0f, -10.5f), new Vector3(5, 0, 0));
-        yield return Entry(ClothingType.Pants, new Vector3(0, -5.6f, -14f), new Vector3(2, 0, 0));
-        yield return Entry(ClothingType.Shorts, new Vector3(0, -3.3f, -11.5f), Vector3.Zero);
-        yield return Entry(ClothingType.Skirt, new Vector3(0, -3.3f, -11.5f), Vector3.Zero);
-        yield return Entry(ClothingType.Dress, new Vector3(0, -2.9f, -14f), Vector3.Zero);
-        yield return Entry(ClothingType.Blouse, new Vector3(0, -1.0f, -11.5f), Vector3.Zero);
-        yield return Entry(ClothingType.TShirt, new Vector3(0, -1.0f, -11.5f), Vector3.Zero);
-        yield return Entry(ClothingType.Jacket, new Vector3(0, -1.2f, -13f), Vector3.Zero);
-        yield return Entry(ClothingType.Necklace, new Vector3(0, 0.2f, -9f), Vector3.Zero);
-        yield return Entry(ClothingType.Ring, new Vector3(0, -3.2f, -12f), Vector3.Zero);
-        yield return Entry(ClothingType.Bag, new Vector3(0, -3.2f, -12f), Vector3.Zero);
-        yield return Entry(ClothingType.Purse, new Vector3(0, -3.2f, -12f), Vector3.Zero);
-        yield return Entry(ClothingType.Hat, new Vector3(0, 3.8f, -11f), new Vector3(-2, 0, 0));
-        yield return Entry(ClothingType.HairCut, new Vector3(0, 2.7f, -11f), new Vector3(-2, 0, 0));
-        yield return Entry(ClothingType.Glasses, new Vector3(0, 3.0f, -8.5f), new Vector3(-2, 0, 0));
-        yield return Entry(ClothingType.Earrings, new Vector3(0, 3.0f, -8.5f), new Vector3(-2, 0, 0));
+        yield return (ClothingType.Shoes, Rect.MinMax(-1.6f, -8.0f, 1.6f, -6.2f));
+        yield return (ClothingType.Pants, Rect.MinMax(-1.7f, -8.0f, 1.7f, -1.2f));
+        yield return (ClothingType.Shorts, Rect.MinMax(-1.8f, -3.9f, 1.8f, -1.2f));
+        yield return (ClothingType.Skirt, Rect.MinMax(-2.5f, -5.2f, 2.5f, -1.2f));
+        yield return (ClothingType.Dress, Rect.MinMax(-2.7f, -7.6f, 2.7f, 1.7f));
+        yield return (ClothingType.Blouse, Rect.MinMax(-2.1f, -2.4f, 2.1f, 1.8f));
+        yield return (ClothingType.TShirt, Rect.MinMax(-2.1f, -2.4f, 2.1f, 1.8f));
+        yield return (ClothingType.Jacket, Rect.MinMax(-2.4f, -3.2f, 2.4f, 1.9f));
+        yield return (ClothingType.Necklace, Rect.MinMax(-1.5f, -0.8f, 1.5f, 1.9f));
+        yield return (ClothingType.Ring, Rect.MinMax(-2.4f, -2.9f, 2.4f, -1.4f));
+        yield return (ClothingType.Bag, Rect.MinMax(-3.2f, -4.9f, 3.2f, 1.6f));
+        yield return (ClothingType.Purse, Rect.MinMax(-3.1f, -4.4f, 3.1f, -1.2f));
+        yield return (ClothingType.Hat, Rect.MinMax(-3.4f, 2.8f, 3.4f, 8.4f));
+        yield return (ClothingType.HairCut, Rect.MinMax(-3.4f, -0.6f, 3.4f, 7.1f));
+        yield return (ClothingType.Glasses, Rect.MinMax(-2.1f, 2.5f, 2.1f, 4.5f));
+        yield return (ClothingType.Earrings, Rect.MinMax(-2.9f, 1.4f, 2.9f, 4.1f));
     }
 
-    private static ClothingTypeAndCameraPosition Entry(ClothingType type, Vector3 position, Vector3 rotation) => new(type, position, rotation);
+    /// <summary>The focus entries, each placed for the reference screen until the camera frames it for the real one.</summary>
+    public static IEnumerable<ClothingTypeAndCameraPosition> Positions(float fieldOfView, float aspect, float coveredTop, float coveredBottom) =>
+        Areas().Select(a => new ClothingTypeAndCameraPosition(a.type, StageFraming.Frame(a.area, fieldOfView, aspect, coveredTop, coveredBottom), Vector3.Zero, a.area));
 }

@@ -32,6 +32,7 @@ public static class CurrencyBarBuilder
         hit.color = DressupPalette.Card.WithAlpha(0f);
         var button = diamonds.row.gameObject.AddComponent<Button>();
         button.targetGraphic = hit;
+        UiKit.AddTapSound(button);
         var diamondsBar = diamonds.row.gameObject.AddComponent<BuyDiamondsBar>();
         diamondsBar.numDiamondsText = diamonds.number;
         diamondsBar.baseScene = scene;

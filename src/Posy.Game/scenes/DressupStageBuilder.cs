@@ -1,6 +1,7 @@
 using System.Numerics;
 using Posy.Engine.Cameras;
 using Posy.Engine.Core;
+using Posy.Engine.Physics;
 using Posy.Engine.Tweening;
 
 /// <summary>
@@ -29,13 +30,18 @@ public static class DressupStageBuilder
         camera.backgroundColor = DressupPalette.Sky;
         var movement = obj.AddComponent<CameraMovement>();
         movement.farPosition = new Vector3(0, 0, -FarDistance);
-        movement.closePosition = new Vector3(0, -1.6f, -19.2f);
+        // As low as the scenery allows at this depth: Posy's feet stay clear of the tray.
+        movement.closePosition = new Vector3(0, -0.9f, -19.2f);
         movement.animationType = Ease.InOutBack;
         movement.moveTime = 1f;
         movement.minBoundsAtFarPosition = new Vector3(-2.5f, -6.5f, -FarDistance);
         movement.maxBoundsAtFarPosition = new Vector3(2.5f, 4.5f, -7.5f);
         movement.referenceScreenSize = new Vector2(1080, 2400);
-        movement.categoryFocusPositions.AddRange(CameraFocus.Positions());
+        movement.sceneryBounds = BackgroundObject.SceneryBounds;
+        movement.coveredTop = TopBarBuilder.Top + TopBarBuilder.Height;
+        movement.coveredBottom = TrayBuilder.Height;
+        var size = movement.referenceScreenSize;
+        movement.categoryFocusPositions.AddRange(CameraFocus.Positions(FieldOfView, size.X / size.Y, movement.coveredTop / size.Y, movement.coveredBottom / size.Y));
         // Leaving the clothes, the camera steps back to show the whole outfit.
         movement.categoryFocusPositions.Add(new ClothingTypeAndCameraPosition(ClothingType.None, movement.closePosition, movement.closeRotation));
         return movement;
@@ -58,6 +64,13 @@ public static class DressupStageBuilder
         var posy = PosyBuilder.Create<DressupPosy>(catalogue);
         posy.transform.Position = CharacterPosition;
         posy.transform.LocalScale = new Vector3(CharacterScale, CharacterScale, 1);
+        // Her body from the feet to the top of the hair, in her own units.
+        var body = posy.gameObject.AddComponent<BoxCollider2D>();
+        body.size = new Vector2(6.4f, 15.2f);
+        body.offset = new Vector2(0, 7.6f);
+        var tap = posy.gameObject.AddComponent<CharacterTap>();
+        tap.area = body;
+        tap.character = posy;
         return posy;
     }
 }

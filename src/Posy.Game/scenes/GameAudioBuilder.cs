@@ -10,7 +10,7 @@ using Posy.Engine.Pooling;
 public static class GameAudioBuilder
 {
     /// <summary>Effects that any scene may play, from "Audio/".</summary>
-    public static readonly string[] SoundNames = ["BuySound", "ButtonClick", "ReachedGoal", "LevelWon", "Rain"];
+    public static readonly string[] SoundNames = ["BuySound", "ButtonClick", "ReachedGoal", "LevelWon", "Rain", DressupPosy.GIGGLE_SOUND];
 
     private const int SoundPoolSize = 8;
     private const float IntroVolume = 0.7f;

@@ -13,6 +13,7 @@ public static class PickerButtonTemplates
     public const float TabSize = 150f;
     private const float Radius = 56f;
     private const float BadgeHeight = 84f;
+    private const float PriceTagBottom = 14f;
 
     public static Prefab Category() => Lockable<CategoryContentButton>("CategoryButton");
 
@@ -28,9 +29,12 @@ public static class PickerButtonTemplates
         button.targetGraphic = card;
         var empty = UiKit.Icon("NothingMark", root, "Art/UI/empty_item", 70);
         var foreground = UiKit.Icon("Icon", root, "Art/UI/empty_item", 26);
+        // The picture stands above the price tag: low-hanging things (bags, earrings, wands) stay whole.
+        foreground.rectTransform.offsetMin = new Vector2(26, PriceTagBottom + BadgeHeight + 2);
         var clothing = root.gameObject.AddComponent<ClothingContentButton>();
         clothing.foregroundImage = foreground;
         clothing.emptyMark = empty.gameObject;
+        clothing.wornMark = Corner(root, "WornMark", "Art/UI/worn_tick", new Vector2(0, 1));
         clothing.selectedColor = DressupPalette.PinkSoft;
         Wire(clothing, root, button, card);
         AddBadges(clothing, root);
@@ -88,7 +92,7 @@ public static class PickerButtonTemplates
     /// <summary>One badge per lock kind, each an icon on a pill at the bottom; the shared label shows the price.</summary>
     private static void AddBadges(LockableContentButton button, RectTransform root)
     {
-        var strip = UiKit.Rect("PriceTag", root, new Vector2(CardSize - 70, BadgeHeight), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 14));
+        var strip = UiKit.Rect("PriceTag", root, new Vector2(CardSize - 70, BadgeHeight), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, PriceTagBottom));
         button.coinsLock = Badge(strip, "Stars", "Art/UI/star");
         button.diamondsLock = Badge(strip, "Diamonds", "Art/UI/diamond");
         button.adsLock = Badge(strip, "Video", "Art/UI/ad");
@@ -100,6 +104,21 @@ public static class PickerButtonTemplates
         text.rectTransform.offsetMin = new Vector2(BadgeHeight + 4, 0);
         text.rectTransform.offsetMax = new Vector2(-14, 0);
         button.text = text;
+        button.padlock = Corner(root, "Padlock", "Art/UI/padlock", new Vector2(1, 1));
+    }
+
+    /// <summary>A small mark in a corner of the card, clear of its picture; hidden until wanted.</summary>
+    private static GameObject Corner(RectTransform root, string name, string art, Vector2 corner)
+    {
+        const float size = 84f;
+        var inward = new Vector2(corner.X > 0 ? -14 : 14, corner.Y > 0 ? -14 : 14);
+        var mark = UiKit.Rect(name, root, new Vector2(size, size), corner, corner, inward);
+        var image = mark.gameObject.AddComponent<Image>();
+        image.sprite = Posy.Engine.Content.Art.Sprite(art);
+        image.preserveAspect = true;
+        image.raycastTarget = false;
+        mark.gameObject.SetActive(false);
+        return mark.gameObject;
     }
 
     private static GameObject Badge(RectTransform strip, string name, string art)

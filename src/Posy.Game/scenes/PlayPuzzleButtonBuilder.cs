@@ -17,6 +17,7 @@ public static class PlayPuzzleButtonBuilder
         UiKit.Icon("Candies", place, "Art/UI/puzzle", 22);
         var button = place.gameObject.AddComponent<Button>();
         button.targetGraphic = face;
+        UiKit.AddTapSound(button);
         var play = place.gameObject.AddComponent<PlayMatch3Button>();
         play.scene = scene;
         var pulse = place.gameObject.AddComponent<PulseEffect>();

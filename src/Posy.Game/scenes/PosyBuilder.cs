@@ -12,6 +12,7 @@ public static class PosyBuilder
     public const string MainIdle = "idle";
     public const string EnterScene = "enter_scene";
     public const string BoughtItem = "bought_item";
+    public const string Tapped = "hop";
     public const string ComboCheer = "combo_cheer";
     public const string LevelWon = "level_won";
     public const string LevelLost = "level_lost";
@@ -44,6 +45,7 @@ public static class PosyBuilder
         {
             case DressupPosy dressup:
                 dressup.onBoughtItemAnimation = Reference(BoughtItem);
+                dressup.onTappedAnimation = Reference(Tapped);
                 break;
             case Match3Posy match3:
                 match3.onMatchedComboAnimation = Reference(ComboCheer);

@@ -38,6 +38,30 @@ public class ArtTests
         Assert.Equal("Art/box", sprite.Name);
     }
 
+    [Theory]
+    [InlineData(1200, 2400, true, 1f)]
+    [InlineData(1200, 600, true, 0.25f)]
+    [InlineData(1200, 1300, false, 0.5f)]
+    [InlineData(1200, 1100, false, 0.5f)]
+    public void AResizeThatMattersRasterizesTheArtAgainAndTheSpritesHandedOutFollow(int before, int after, bool redone, float scale)
+    {
+        using var content = new ArtContent(540, before);
+        content.Write("Art/box", ArtContent.Rect(200, 100, "#00ff00"));
+        var sprite = Art.Sprite("Art/box");
+        var oldTexture = sprite.Texture;
+
+        content.Host.Screen.Height = after;
+        var done = Art.FollowWindowSize();
+
+        Assert.Equal(redone, done);
+        Assert.Equal(scale, Art.Scale, 4);
+        Assert.Same(sprite, Art.Sprite("Art/box"));
+        Assert.Equal(200 * scale, sprite.Rect.width, 1);
+        Assert.Equal(100f * scale, sprite.PixelsPerUnit, 3);
+        Assert.Equal(2f, sprite.WorldSize.X, 3);
+        Assert.Equal(redone, !ReferenceEquals(oldTexture, sprite.Texture));
+    }
+
     private readonly record struct UvRectSize(int width, int height);
 
     [Fact]

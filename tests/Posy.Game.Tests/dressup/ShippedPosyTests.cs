@@ -109,4 +109,26 @@ public class ShippedPosyTests
             }
         Assert.DoesNotContain(Log.Lines, l => l.isError);
     }
+
+    [Theory]
+    [InlineData("twirl")]
+    [InlineData("wave")]
+    [InlineData("hop")]
+    [InlineData("bought_item")]
+    [InlineData("enter_scene")]
+    public void NoIdleAnimationSquashesHerToASliverInAnyFrame(string name)
+    {
+        using var host = HeadlessHost.Start();
+        var data = Skeleton();
+        var animation = data.FindAnimation(name)!;
+        var skeleton = new Posy.Engine.Skeletal.Skeleton(data);
+        var root = skeleton.Bones[0];
+
+        for (var time = 0f; time <= animation.Duration; time += 1f / 60)
+        {
+            skeleton.SetToSetupPose();
+            animation.Apply(skeleton, time, false);
+            Assert.True(MathF.Abs(root.ScaleX) >= 0.6f, $"{name} at {time:0.000} s: her width is {root.ScaleX:0.00} of itself");
+        }
+    }
 }

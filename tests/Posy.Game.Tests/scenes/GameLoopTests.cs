@@ -153,4 +153,26 @@ public class GameLoopTests
         }
         throw new InvalidOperationException($"no everyday clothing costs {stars} stars or less");
     }
+
+    [Fact]
+    public void Going_into_the_puzzle_and_back_leaves_no_listener_of_the_balances_or_the_lives_behind()
+    {
+        using var host = OpenDressup(Path.Combine(Path.GetTempPath(), "posy-loop-" + Guid.NewGuid().ToString("N")));
+        host.Frames(2);
+        var manager = PuzzleMatchManager.instance!;
+        int[] Listeners() => [manager.coinsSystem.SubscriberCount, manager.diamondsSystem.SubscriberCount, manager.livesSystem.SubscriberCount];
+        var atHome = Listeners();
+        Assert.All(atHome, n => Assert.True(n > 0));
+
+        for (var trip = 0; trip < 3; trip++)
+        {
+            SceneManager.LoadScene(SceneNames.GetMatch3SceneName());
+            host.Frames(3);
+            SceneManager.LoadScene(SceneNames.GetDressupSceneName());
+            host.Frames(3);
+        }
+
+        Assert.Same(manager, PuzzleMatchManager.instance);
+        Assert.Equal(atHome, Listeners());
+    }
 }

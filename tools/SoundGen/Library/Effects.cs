@@ -28,6 +28,7 @@ public static class Effects
         ["Whoosh"] = Whoosh,
         ["ReachedGoal"] = ReachedGoal,
         ["LevelWon"] = LevelWon,
+        ["Giggle"] = Giggle,
     };
 
     private static double Hz(int note) => Pitch.Hz(note);
@@ -40,6 +41,16 @@ public static class Effects
     }
 
     private static Track New() => new(Instruments.SampleRate, 0.1);
+
+    // Posy's giggle, "hee-hee-hee": quick bright chirps that wobble like a laugh, each a little lower.
+    private static Track Giggle()
+    {
+        var t = New();
+        var shape = new Envelope(0.006, 0.04, 0.55, 0.035);
+        int[] notes = [84, 83, 81, 79];
+        for (var i = 0; i < notes.Length; i++) t.Add(i * 0.105, Instruments.Wobble(Hz(notes[i]), 0.06, 22, 0.075, shape), 0.65f - i * 0.08f);
+        return Finish(t, 0.55, 0.6f);
+    }
 
     // A happy sparkle: a major arpeggio running up in bells.
     private static Track BuySound()

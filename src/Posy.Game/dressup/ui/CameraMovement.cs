@@ -2,6 +2,7 @@ using System.Numerics;
 using Posy.Engine.Cameras;
 using Posy.Engine.Core;
 using Posy.Engine.Input;
+using Posy.Engine.Mathematics;
 using Posy.Engine.Tweening;
 using Posy.Engine.UI;
 
@@ -10,6 +11,7 @@ using Posy.Engine.UI;
 /// part of the body being dressed, and steered by fingers (pan with one or more, pinch to zoom)
 /// within bounds that narrow as it moves back. Touches that start on the interface never steer it, and
 /// the camera stops the moment the last finger lifts, so a child's tap never sends it drifting.
+/// Whatever moves it, it never shows past the scenery, whatever the window's shape and the zoom.
 /// </summary>
 public sealed class CameraMovement : Component
 {
@@ -34,6 +36,11 @@ public sealed class CameraMovement : Component
     public CameraPosition startingPosition = CameraPosition.Far;
     public List<ClothingTypeAndCameraPosition> categoryFocusPositions = new();
     public float minTouchPosDistance = 215f;
+    /// <summary>The scenery on the stage plane (z = 0), which the view never leaves; empty means no limit.</summary>
+    public Rect sceneryBounds;
+    /// <summary>Reference pixels covered by the interface at the top and the bottom while clothes are chosen.</summary>
+    public float coveredTop;
+    public float coveredBottom;
     private Camera cam = null!;
     private CameraPosition currentCameraPosition;
     private float deltaZoom;
@@ -104,10 +111,13 @@ public sealed class CameraMovement : Component
         MoveCamera();
     }
 
+    /// <summary>After the tweens and the steering of this frame: a glide's overshoot or a resized window never shows past the scenery.</summary>
+    protected override void LateUpdate() => transform.Position = OnStage(transform.Position);
+
     private void OnPlayButtonPressed(bool initial)
     {
         Tween.Cancel(gameObject);
-        AnimateToPosition(closePosition, moveTime);
+        AnimateToPosition(OnStage(closePosition), moveTime);
         AnimateRotation(closeRotation, moveTime);
     }
 
@@ -117,7 +127,7 @@ public sealed class CameraMovement : Component
         ClearDeltas();
         if (entry == null) return;
         Tween.Cancel(gameObject);
-        AnimateToPosition(entry.position, moveTime);
+        AnimateToPosition(OnStage(entry.area is { } area ? Framing(area) : entry.position), moveTime);
         AnimateRotation(entry.rotation, moveTime);
     }
 
@@ -149,11 +159,23 @@ public sealed class CameraMovement : Component
     {
         var p = cam.transform.Position;
         var target = p + new Vector3(deltaPosition.X, deltaPosition.Y, -deltaZoom);
-        var k = (closePosition.Z - p.Z) * panPerUnitOfZoom;
+        // Closer than the close position the bounds stay as they are there; the scenery limits the rest.
+        var k = MathF.Max(0, (closePosition.Z - p.Z) * panPerUnitOfZoom);
         var x = Clamp(target.X, minBoundsAtFarPosition.X + k, maxBoundsAtFarPosition.X - k);
         var y = Clamp(target.Y, minBoundsAtFarPosition.Y + k, maxBoundsAtFarPosition.Y - k);
         var z = Clamp(target.Z, minBoundsAtFarPosition.Z, maxBoundsAtFarPosition.Z);
         cam.transform.Position = new Vector3(x, y, z);
+    }
+
+    private Vector3 OnStage(Vector3 position) =>
+        sceneryBounds.width > 0 && sceneryBounds.height > 0 ? StageFraming.Clamp(position, cam.fieldOfView, cam.aspect, sceneryBounds) : position;
+
+    /// <summary>The covered shares of the screen follow the interface, which scales to fit the reference screen.</summary>
+    private Vector3 Framing(Rect area)
+    {
+        var height = Math.Max(1, cam.pixelHeight);
+        var scale = MathF.Min(cam.pixelWidth / referenceScreenSize.X, height / referenceScreenSize.Y);
+        return StageFraming.Frame(area, cam.fieldOfView, cam.aspect, coveredTop * scale / height, coveredBottom * scale / height);
     }
 
     private void ClearDeltas()

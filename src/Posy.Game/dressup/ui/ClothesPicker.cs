@@ -55,6 +55,13 @@ public sealed class ClothesPicker : PickerPanel
         EventManager.FocusedClothingTypeChanged(ClothingType.None);
     }
 
+    /// <summary>The cards of what Posy wears now carry a tick, whatever changed it (a press, a reload, a purchase).</summary>
+    protected override void Update()
+    {
+        foreach (var (item, button) in clotheButtons)
+            if (button is ClothingContentButton card) card.ShowWorn(PosyCharacter.currentClothes.ContainsValue(item));
+    }
+
     public override ContentButton GetPooledButton(PickerPanelType buttonType) => TakeFromPool(buttonType, clothingTypeButtonTemplate);
 
     public override void SideOfPanelReached(PanelSide side)

@@ -2,12 +2,13 @@ using Posy.Engine.Core;
 using Posy.Engine.Rendering;
 using Posy.Engine.UI;
 
-/// <summary>A button of the clothes panel: the item's icon over the button's picture, with its lock badge.</summary>
+/// <summary>A button of the clothes panel: the item's icon over the button's picture, with its lock badge and, while Posy wears the item, a tick.</summary>
 public sealed class ClothingContentButton : LockableContentButton
 {
     public Image foregroundImage = null!;
     /// <summary>Shown when the item has no icon: the card of the item that means "wear nothing".</summary>
     public GameObject? emptyMark;
+    public GameObject? wornMark;
 
     public override void ResetButton()
     {
@@ -16,7 +17,10 @@ public sealed class ClothingContentButton : LockableContentButton
         foregroundImage.sprite = null;
         foregroundImage.transform.LocalScale = System.Numerics.Vector3.One;
         emptyMark?.SetActive(false);
+        wornMark?.SetActive(false);
     }
+
+    public void ShowWorn(bool worn) => wornMark?.SetActive(worn);
 
     public void SetForegroundImage(Sprite? sprite)
     {

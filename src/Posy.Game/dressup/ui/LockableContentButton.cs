@@ -3,7 +3,8 @@ using Posy.Engine.UI;
 
 /// <summary>
 /// A picker button that can carry a lock badge with its price: stars (coins), diamonds or an
-/// advertisement. Buying the item it shows clears the badge through <see cref="IContentButton"/>.
+/// advertisement, and a small padlock beside it, so that a child sees at once what is not hers yet.
+/// Buying the item it shows clears the badge through <see cref="IContentButton"/>.
 /// </summary>
 public abstract class LockableContentButton : ContentButton, IContentButton
 {
@@ -11,6 +12,7 @@ public abstract class LockableContentButton : ContentButton, IContentButton
     public GameObject? coinsLock;
     public GameObject? diamondsLock;
     public GameObject? adsLock;
+    public GameObject? padlock;
 
     public override void ResetButton()
     {
@@ -24,6 +26,7 @@ public abstract class LockableContentButton : ContentButton, IContentButton
         coinsLock?.SetActive(false);
         adsLock?.SetActive(false);
         diamondsLock?.SetActive(false);
+        padlock?.SetActive(false);
     }
 
     public void DisplayButtonLock(ContentLockType type, string label)
@@ -37,6 +40,7 @@ public abstract class LockableContentButton : ContentButton, IContentButton
             _ => null,
         };
         badge?.SetActive(true);
+        padlock?.SetActive(badge != null);
         if (text != null) text.text = label;
     }
 }

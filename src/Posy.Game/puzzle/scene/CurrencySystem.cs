@@ -26,6 +26,9 @@ public abstract class CurrencySystem : Posy.Engine.Core.Component
 
     public void Unsubscribe(Action<int> callback) => subscribers.Remove(callback);
 
+    /// <summary>How many listeners the balance has (a scene left behind must leave none).</summary>
+    public int SubscriberCount => subscribers.Count;
+
     private void Store(int balance)
     {
         PlayerPrefs.SetInt(Key, balance);

@@ -139,6 +139,9 @@ public sealed class LivesSystem : Component
         onCountdownFinished.Remove(finishCallback);
     }
 
+    /// <summary>How many listeners the countdown has (a scene left behind must leave none).</summary>
+    public int SubscriberCount => onCountdownUpdated.Count + onCountdownFinished.Count;
+
     /// <summary>
     /// The stored due moment. A text that does not parse, or a moment more than one life's time ahead (the clock
     /// was moved back since it was written), cannot be trusted: the countdown then starts afresh.

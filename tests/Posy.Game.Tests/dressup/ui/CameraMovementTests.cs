@@ -56,6 +56,9 @@ public class CameraMovementTests
     {
         using var run = DressupSceneRun.Start();
         run.PlayAndSettle();
+        // Close to her blouse, where the stage leaves room to pan both ways.
+        EventManager.FocusedClothingTypeChanged(ClothingType.Blouse);
+        run.Settle();
         var before = run.Camera.transform.Position;
         var button = UiHostExtensions.DevicePointOf(run.Element("category_everyday"));
         var justAbove = new Vector2(button.X, 960);
@@ -74,13 +77,14 @@ public class CameraMovementTests
 
     [Theory]
     [InlineData(ClothingType.Shoes)]
-    [InlineData(ClothingType.Hat)]
-    [InlineData(ClothingType.Glasses)]
-    public void AFocusedClothingTypeGlidesToItsPlaceAndAngle(ClothingType type)
+    [InlineData(ClothingType.Ring)]
+    public void AFocusGivenAsAPlaceGlidesToThatPlaceAndAngle(ClothingType type)
     {
         using var run = DressupSceneRun.Start();
         run.PlayAndSettle();
-        var entry = run.Camera.categoryFocusPositions.Single(e => e.clothingType == type);
+        var entry = new ClothingTypeAndCameraPosition(type, new Vector3(0.5f, -2.5f, -12f), new Vector3(3, 0, 0));
+        run.Camera.categoryFocusPositions.RemoveAll(e => e.clothingType == type);
+        run.Camera.categoryFocusPositions.Add(entry);
 
         EventManager.FocusedClothingTypeChanged(type);
         run.host.Seconds(run.Camera.moveTime + 0.05f);

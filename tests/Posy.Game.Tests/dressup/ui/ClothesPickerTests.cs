@@ -102,6 +102,22 @@ public class ClothesPickerTests
     }
 
     [Fact]
+    public void TheCardsOfWhatPosyWearsAreMarkedAndTheMarkFollowsWhatSheTriesOn()
+    {
+        var (run, _) = OpenEveryday(settle: true);
+        using var _run = run;
+        bool Marked(string name) => ((ClothingContentButton)run.Clothes.clotheButtons[run.catalogue.Item(name)]).wornMark!.activeSelf;
+        Assert.True(Marked("blouse_white"));
+        Assert.False(Marked("blouse_red"));
+
+        run.host.TapUi(run.Clothes.clotheButtons[run.catalogue.Item("blouse_red")].rectTransform);
+        run.host.Frame();
+
+        Assert.True(Marked("blouse_red"));
+        Assert.False(Marked("blouse_white"));
+    }
+
+    [Fact]
     public void ClothesSlidingOutAfterATabPressTakeNoPresses()
     {
         var (run, tabs) = OpenEveryday(settle: true);

@@ -24,6 +24,21 @@ public class ContentButtonTests
         var shown = new[] { button.coinsLock!, button.diamondsLock!, button.adsLock! }.Where(b => b.activeSelf).Select(b => b.name);
         Assert.Equal(badge == null ? Array.Empty<string>() : new[] { badge }, shown);
         Assert.Equal(price, button.text!.text);
+        Assert.Equal(badge != null, button.padlock!.activeSelf);
+    }
+
+    [Fact]
+    public void AClothingCardsPictureStandsAboveItsPriceTag()
+    {
+        using var host = HeadlessHost.Start(540, 1200);
+        var button = Made<ClothingContentButton>(PickerButtonTemplates.Clothing());
+        button.DisplayButtonLock(ContentLockType.Coins, "40");
+        Posy.Engine.UI.Canvas.ForceUpdateCanvases();
+
+        var picture = button.foregroundImage.rectTransform.WorldBounds();
+        var tag = ((Posy.Engine.UI.RectTransform)button.coinsLock!.transform.Parent!).WorldBounds();
+
+        Assert.True(picture.yMin >= tag.yMax - 0.01f || picture.yMax <= tag.yMin + 0.01f, $"the picture {picture} overlaps the price tag {tag}");
     }
 
     [Fact]

@@ -15,9 +15,9 @@ internal sealed class DressupSceneRun : IDisposable
     public int reloads;
     public readonly List<ClothingType> focused = new();
 
-    private DressupSceneRun(Func<Catalogue> catalogue)
+    private DressupSceneRun(Func<Catalogue> catalogue, int width, int height)
     {
-        host = HeadlessHost.Start(Width, Height);
+        host = HeadlessHost.Start(width, height);
         // Made once the new run has begun: a catalogue of an earlier run would carry its outfits and purchases.
         this.catalogue = catalogue();
         DressupContent.Ensure(this.catalogue);
@@ -28,10 +28,11 @@ internal sealed class DressupSceneRun : IDisposable
         host.Frame();
     }
 
-    public static DressupSceneRun Start(Catalogue? catalogue = null) => new(() => catalogue ?? TestCatalogue.Build());
+    public static DressupSceneRun Start(Catalogue? catalogue = null, int width = Width, int height = Height) =>
+        new(() => catalogue ?? TestCatalogue.Build(), width, height);
 
     /// <summary>The scene with the game's own catalogue, as this run loads it.</summary>
-    public static DressupSceneRun StartShipped() => new(() => Catalogue.Shipped);
+    public static DressupSceneRun StartShipped() => new(() => Catalogue.Shipped, Width, Height);
 
     public PanelScroller Tray => GameObject.FindObjectOfType<PanelScroller>()!;
 
