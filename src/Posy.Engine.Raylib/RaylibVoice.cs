@@ -40,7 +40,10 @@ public sealed class RaylibVoice : IAudioVoice
         get => volume;
         set
         {
-            volume = Math.Clamp(value, 0f, 1f);
+            // Sources set their volume every frame; each call to the device takes its lock, so only changes go through.
+            var clamped = Math.Clamp(value, 0f, 1f);
+            if (clamped == volume) return;
+            volume = clamped;
             if (!disposed) Raylib_cs.Raylib.SetMusicVolume(music, volume);
         }
     }
@@ -81,9 +84,10 @@ public sealed class RaylibVoice : IAudioVoice
         Raylib_cs.Raylib.StopMusicStream(music);
     }
 
+    /// <summary>Streams the next part of the file; a voice at rest (a pooled player waiting) is left alone.</summary>
     internal void Refill()
     {
-        if (!disposed && !paused) Raylib_cs.Raylib.UpdateMusicStream(music);
+        if (!disposed && !paused && Raylib_cs.Raylib.IsMusicStreamPlaying(music)) Raylib_cs.Raylib.UpdateMusicStream(music);
     }
 
     public void Dispose()
