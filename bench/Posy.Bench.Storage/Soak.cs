@@ -37,6 +37,42 @@ public static class Soak
         Console.WriteLine($"random-play soak: {played} moves in {plays} plays of {levels.Count} levels in {clock.Elapsed.TotalSeconds:F0} s");
         Console.WriteLine($"  invariant breaks {invariant}, stuck boards {stuck}, input left locked {locked}");
         if (first.Length > 0) Console.WriteLine("  first problem: " + first);
+        Console.WriteLine($"{CountsMark} {played} {plays} {invariant} {stuck} {locked}");
         return invariant == 0 && stuck == 0 && locked == 0;
+    }
+
+    private const string CountsMark = "soak-counts";
+
+    /// <summary>
+    /// The board's engine is one per process, so a long soak runs as several processes side by side, each with
+    /// its own seed and share of the moves, and adds up what they print.
+    /// </summary>
+    public static bool RunInProcesses(int moves, int seed, int processes)
+    {
+        var clock = Stopwatch.StartNew();
+        var children = Enumerable.Range(0, processes).Select(i =>
+        {
+            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+            foreach (var a in new[] { typeof(Soak).Assembly.Location, "soakpart", (moves / processes).ToString(), (seed * 1000 + i * 100_000).ToString() })
+                start.ArgumentList.Add(a);
+            var child = Process.Start(start)!;
+            return (child, output: child.StandardOutput.ReadToEndAsync());
+        }).ToList();
+        var totals = new long[5];
+        foreach (var (child, output) in children)
+        {
+            child.WaitForExit();
+            foreach (var line in output.Result.Split('\n'))
+            {
+                if (line.StartsWith("  first problem")) Console.WriteLine(line);
+                if (!line.StartsWith(CountsMark)) continue;
+                var numbers = line[CountsMark.Length..].Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(long.Parse).ToArray();
+                for (var k = 0; k < totals.Length; k++) totals[k] += numbers[k];
+            }
+            child.Dispose();
+        }
+        Console.WriteLine($"random-play soak, {processes} processes: {totals[0]} moves in {totals[1]} plays in {clock.Elapsed.TotalSeconds:F0} s");
+        Console.WriteLine($"  invariant breaks {totals[2]}, stuck boards {totals[3]}, input left locked {totals[4]}");
+        return totals[2] == 0 && totals[3] == 0 && totals[4] == 0;
     }
 }

@@ -31,7 +31,7 @@ public sealed class DataFolderTests : IDisposable
         Assert.Empty(result.output);
     }
 
-    [Fact]
+    [WindowFact]
     public void AReadOnlyDataFolderStillPlaysAndSaysAtQuitThatTheSessionCouldNotBeSaved()
     {
         var data = Path.Combine(folder, "read-only");

@@ -10,7 +10,7 @@ public class PopupOptionTests
     [Fact]
     public void The_option_needs_its_name() => Assert.Throws<OptionException>(() => DesktopOptions.Parse(new[] { "--popup" }));
 
-    [Fact]
+    [WindowFact]
     public void An_unknown_popup_ends_the_run_with_code_2()
     {
         var data = Path.Combine(Path.GetTempPath(), "posy-popup-option-" + Guid.NewGuid().ToString("N"));

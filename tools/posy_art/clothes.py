@@ -33,18 +33,23 @@ def clipped(base_shape_points, base_svg_path, decorations):
             raw('<g clip-path="url(#%s)">%s</g>' % (cid, inner), []))
 
 
-def decorated(slot, outline_points, fill, pattern=None, extra_shapes=(), tension=1.0):
-    """A smooth filled outline with an optional pattern painted inside it, outline on top."""
+def filled(outline_points, fill, pattern=None, tension=1.0):
+    """A smooth fill without an outline, with an optional pattern painted inside it: (shapes, defs, fill)."""
     base = blob(outline_points, fill, None, tension=tension)
-    edge = blob(outline_points, 'none', tension=tension)
     shapes = [base]
     defs = ''
     if pattern:
         d, g = clipped(None, base.svg, pattern(outline_points))
         defs += d
         shapes.append(g)
+    return shapes, defs, base
+
+
+def decorated(slot, outline_points, fill, pattern=None, extra_shapes=(), tension=1.0):
+    """A smooth filled outline with an optional pattern painted inside it, outline on top."""
+    shapes, defs, base = filled(outline_points, fill, pattern, tension)
     shapes += list(extra_shapes)
-    shapes.append(edge)
+    shapes.append(blob(outline_points, 'none', tension=tension))
     return piece(slot, shapes + [raw('', base.points)], defs)
 
 
@@ -170,14 +175,7 @@ def seamless_sleeve(slot, a, b, t0, t1, w, fill, pattern, overlap, overlap_w):
     side_a = [(p0[0] - nx, p0[1] - ny), (p1[0] - nx * 1.02, p1[1] - ny * 1.02)]
     side_b = [(p1[0] + nx * 1.02, p1[1] + ny * 1.02), (p0[0] + nx, p0[1] + ny)]
     end = [(p2[0] - mx_, p2[1] - my_), (p2[0] + mx_, p2[1] + my_)]
-    outline = start + side_a + end + side_b
-    base = blob(outline, fill, None, tension=0.8)
-    shapes = [base]
-    defs = ''
-    if pattern:
-        d, g = clipped(None, base.svg, pattern(outline))
-        defs += d
-        shapes.append(g)
+    shapes, defs, base = filled(start + side_a + end + side_b, fill, pattern, tension=0.8)
     # The outline runs round the far end and down both sides to the end of the overlap, where the next
     # piece's sides go on; the overlap's own end, across the joint, has none.
     shapes.append(line([end[0]] + list(reversed(side_a)) + list(reversed(start)) + list(reversed(side_b)) + [end[1]]))
@@ -292,13 +290,7 @@ def trousers(pal, long=True, pattern=None, belt=None):
 def hips_cover(points, fill, pattern, extra):
     """The seat of trousers: outlined along the waist, the outer hips and the crotch, but not across the
     thighs, where it lies over the legs' own pieces and an outline would read as a hem."""
-    base = blob(points, fill, None)
-    shapes = [base]
-    defs = ''
-    if pattern:
-        d, g = clipped(None, base.svg, pattern(points))
-        defs += d
-        shapes.append(g)
+    shapes, defs, base = filled(points, fill, pattern)
     shapes += list(extra)
     shapes.append(line([points[8], points[9], points[0], points[1], points[2], points[3], points[4]]))
     shapes.append(line([points[7], points[6], points[5]]))
@@ -453,9 +445,12 @@ def purse(pal, style):
 
 def ring(pal):
     x, y = joint('hand', 'l')
-    return [piece('ring', [raw('<path d="M%d,%d L%d,%d" stroke="#F7C948" stroke-width="12" stroke-linecap="round"/>'
-                               % (x - 26, y + 30, x + 4, y + 30), [(x - 32, y + 24), (x + 10, y + 36)]),
-                           blob([(x - 12, y + 10), (x + 2, y + 2), (x + 16, y + 12), (x + 2, y + 26)], pal['main'], OUT, 5)])]
+    # Big enough to read on her hand: an outlined gold band across the fingers and a gem twice the old size.
+    band = 'M%d,%d Q%d,%d %d,%d' % (x - 30, y + 28, x - 10, y + 38, x + 10, y + 28)
+    return [piece('ring', [raw('<path d="%s" fill="none" stroke="%s" stroke-width="20" stroke-linecap="round"/>' % (band, OUT),
+                               [(x - 42, y + 16), (x + 22, y + 46)]),
+                           raw('<path d="%s" fill="none" stroke="#F7C948" stroke-width="10" stroke-linecap="round"/>' % band, []),
+                           blob([(x - 24, y + 8), (x - 4, y - 10), (x + 16, y + 8), (x - 4, y + 28)], pal['main'], OUT, 6)])]
 
 
 def haircut(pal, style):

@@ -198,6 +198,24 @@ public class GameSceneTests
     }
 
     [Fact]
+    public void The_clock_of_a_time_level_stands_still_while_the_exit_popup_is_open()
+    {
+        using var run = PuzzleRun.With((1, PuzzleRun.NeverWon(1, limit: 30, limitType: "Time")));
+        run.Play();
+        var before = run.Board.currentLimit;
+
+        PressBack(run);
+        run.Host.Seconds(10f);
+        // At most the second already under way when the pause began goes by.
+        Assert.InRange(run.Board.currentLimit, before - 2, before);
+        var paused = run.Board.currentLimit;
+
+        PressBack(run);
+        run.Host.Seconds(3f);
+        Assert.InRange(run.Board.currentLimit, paused - 4, paused - 2);
+    }
+
+    [Fact]
     public void The_pause_button_and_the_back_key_pressed_together_open_one_exit_popup()
     {
         using var run = PuzzleRun.With((1, PuzzleRun.NeverWon(1)));
@@ -391,6 +409,25 @@ public class GameSceneTests
         Assert.False(overlay.ingameBoosterPanel.blocksRaycasts);
         Assert.NotSame(target, run.Board.GetTile(1, 1));
         Assert.Equal(1, Posy.Engine.Storage.PlayerPrefs.GetInt(GameBoard.BoosterStockKey + (int)BoosterType.Lollipop));
+    }
+
+    [Fact]
+    public void The_switch_booster_swaps_two_neighbours_without_a_line_and_without_costing_a_move()
+    {
+        using var run = PuzzleRun.Prepared(() => Stock(BoosterType.Switch, 1), (1, PuzzleRun.NeverWon(1)));
+        run.Play();
+        var (left, right) = (run.Board.GetTile(0, 0)!, run.Board.GetTile(1, 0)!);
+
+        run.Tap(GameObject.Find("SwitchButton")!.GetComponent<RectTransform>()!);
+        run.Host.Seconds(BoosterModeOverlay.FadeInSeconds + 0.05f);
+        run.Drag(0, 0, 1, 0);
+        run.Host.Seconds(2f);
+
+        Assert.Same(left, run.Board.GetTile(1, 0));
+        Assert.Same(right, run.Board.GetTile(0, 0));
+        Assert.False(run.Scene.boosterMode);
+        Assert.Equal(run.Board.level!.limit, run.Board.currentLimit);
+        Assert.Equal(0, Posy.Engine.Storage.PlayerPrefs.GetInt(GameBoard.BoosterStockKey + (int)BoosterType.Switch));
     }
 
     [Fact]

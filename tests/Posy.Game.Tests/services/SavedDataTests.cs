@@ -163,6 +163,19 @@ public class SavedDataTests
     }
 
     [Fact]
+    public void AWriteCutOffByACrashLeavesNoTemporaryFileAfterTheNextStart()
+    {
+        using var host = HeadlessHost.Start();
+        SavedData.Init();
+        var id = SavedData.player_id;
+        File.WriteAllText(SavedData.FilePath + ".tmp-0123456789abcdef", "{\n\t\"pairs\":[\n\t\t{");
+        SavedData.Init();
+
+        Assert.Empty(Directory.GetFiles(host.DataFolder, "*.tmp-*"));
+        Assert.Equal(id, SavedData.player_id);
+    }
+
+    [Fact]
     public void NothingIsStoredBeforeInitAndClearEmptiesTheFileButKeepsThePlayer()
     {
         using var host = HeadlessHost.Start();

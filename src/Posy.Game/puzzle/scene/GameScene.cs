@@ -212,7 +212,13 @@ public sealed class GameScene : BaseScene
             // A popup opens on the next frame: a second press meanwhile must not open another one.
             if (exitPopupRequested) return;
             exitPopupRequested = true;
-            OpenPopup<ExitGamePopup>(PopupTemplates.PathOf<ExitGamePopup>(), _ => exitPopupRequested = false);
+            // The pause holds the clock of a time level until the child plays on.
+            gameBoard.countdownHeld = true;
+            OpenPopup<ExitGamePopup>(PopupTemplates.PathOf<ExitGamePopup>(), popup =>
+            {
+                exitPopupRequested = false;
+                popup.onClose.Add(() => gameBoard.countdownHeld = false);
+            });
             return;
         }
         var top = currentPopups.Peek();

@@ -43,10 +43,8 @@ public static class PopupKit
         return rect.gameObject.AddComponent<T>();
     }
 
-    public static RectTransform RectOf(Component popup) => (RectTransform)popup.transform;
-
     /// <summary>The white card; returns the card image so a popup can take on another colour.</summary>
-    public static Image Card(Component popup, Color? color = null) => UiKit.Card(RectOf(popup), color ?? DressupPalette.Card, CardRadius, 14);
+    public static Image Card(Component popup, Color? color = null) => UiKit.Card((RectTransform)popup.transform, color ?? DressupPalette.Card, CardRadius, 14);
 
     /// <summary>The ribbon across the top edge with the title on it.</summary>
     public static Text Ribbon(Component popup, string title, Color color, float width = 640f)

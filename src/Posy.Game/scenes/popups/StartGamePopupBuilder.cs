@@ -32,7 +32,7 @@ public static class StartGamePopupBuilder
         popup.limitText = UiKit.Label("Text", limit, "", 96, PopupKit.Ink);
         popup.limitText.rectTransform.offsetMin = new Vector2(140, 0);
 
-        popup.playButton = PopupKit.ActionButton(popup, "PlayButton", "Play", "icon_play", PopupKit.Play, PopupKit.WideButtonSize, new Vector2(0, 170), popup.OnPlayButtonPressed).button;
+        PopupKit.ActionButton(popup, "PlayButton", "Play", "icon_play", PopupKit.Play, PopupKit.WideButtonSize, new Vector2(0, 170), popup.OnPlayButtonPressed);
         PopupKit.CloseButton(popup, popup.OnCloseButtonPressed);
         return popup.gameObject;
     }

@@ -55,6 +55,7 @@ public static class AppConfig
             bundle_id_postfix = identifier[dot..];
             Log.Info("Bundle ID postfix: " + bundle_id_postfix);
         }
+        AtomicFile.RemoveLeftovers(ConfigFilePath);
         url_index = 0;
         state = STATE_LOADING;
         if (ServiceEndpoints.IsReady) StartWithServers();

@@ -39,6 +39,8 @@ public static class SavedData
         has_modifications = false;
         session_num = 1;
         total_play_time = 0;
+        // A write cut off by a crash leaves its temporary file; the file itself is whole (old or new).
+        AtomicFile.RemoveLeftovers(FilePath);
         var existed = File.Exists(FilePath);
         var stored = existed ? Read() : null;
         first_run = stored == null;

@@ -25,6 +25,9 @@ public sealed partial class GameBoard
     /// <summary>Set once the countdown of a time level has begun (it may have run out since).</summary>
     public bool countdownStarted;
 
+    /// <summary>While set (the game is paused) the countdown takes no further second.</summary>
+    public bool countdownHeld;
+
     /// <summary>A continue replaces the limit (it does not add to it) and, in a time level, restarts the countdown.</summary>
     public void Continue()
     {
@@ -65,6 +68,7 @@ public sealed partial class GameBoard
             currentLimit--;
             UpdateLimitText();
             yield return oneSecond;
+            while (countdownHeld) yield return null;
         }
         countdownRoutine = null;
         gameScene?.CheckEndGame();

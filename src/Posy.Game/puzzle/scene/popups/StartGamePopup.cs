@@ -22,8 +22,6 @@ public sealed class StartGamePopup : Popup
     /// <summary>The row that holds one goal element per goal.</summary>
     public RectTransform? goalGroup;
 
-    public Button? playButton;
-
     public void LoadLevelData(Level level)
     {
         if (levelText != null) levelText.text = "Level " + level.id;
