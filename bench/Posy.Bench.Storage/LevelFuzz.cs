@@ -39,7 +39,7 @@ public static class LevelFuzz
                 {
                     Posy.Engine.Logging.Log.echoToConsole = false;
                     Level? level = null;
-                    if (!Check(counts, () => level = PuzzleFiles.LoadLevel(1), TimeSpan.FromSeconds(1), bytes.Length)) break;
+                    if (!Check(counts, () => level = PuzzleFiles.LoadLevel(1), Measured.LoadLimit, bytes.Length, isLoad: true)) break;
                     if (level == null)
                     {
                         counts.refused++;
@@ -47,7 +47,7 @@ public static class LevelFuzz
                     }
                     counts.read++;
                 }
-                if (!Check(counts, () => PlayOnce(seed + i), TimeSpan.FromSeconds(60), bytes.Length)) break;
+                if (!Check(counts, () => PlayOnce(seed + i), TimeSpan.FromSeconds(60), bytes.Length, isLoad: false)) break;
                 counts.played++;
                 if (!File.ReadAllBytes(file).AsSpan().SequenceEqual(bytes)) counts.originalsNotKept++; // the loader must never change the file it reads
             }
@@ -67,7 +67,7 @@ public static class LevelFuzz
         play.Play(seed, 40, new GreedyPlayer());
     }
 
-    private static bool Check(FuzzCounts counts, Action work, TimeSpan limit, int size)
+    private static bool Check(FuzzCounts counts, Action work, TimeSpan limit, int size, bool isLoad)
     {
         if (!Measured.Run(work, limit, out var allocated, out var error))
         {
@@ -76,7 +76,7 @@ public static class LevelFuzz
             return false;
         }
         counts.mostBytes = Math.Max(counts.mostBytes, allocated);
-        if (allocated > Measured.MemoryLimit && limit.TotalSeconds <= 1) counts.overMemory++;
+        if (isLoad && allocated > Measured.MemoryLimit) counts.overMemory++;
         if (error != null)
         {
             counts.crashes++;

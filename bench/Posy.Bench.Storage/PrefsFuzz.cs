@@ -22,10 +22,10 @@ public static class PrefsFuzz
             counts.files++;
             File.WriteAllBytes(path, bytes);
             NewRun(folder);
-            if (!Measured.Run(() => PlayerPrefs.GetInt("num_coins"), TimeSpan.FromSeconds(1), out var allocated, out var error))
+            if (!Measured.Run(() => PlayerPrefs.GetInt("num_coins"), Measured.LoadLimit, out var allocated, out var error))
             {
                 counts.hangs++;
-                counts.Problem($"a load of {bytes.Length} bytes did not end within 1 s");
+                counts.Problem($"a load of {bytes.Length} bytes did not end within {Measured.LoadLimit.TotalSeconds} s");
                 break;
             }
             counts.mostBytes = Math.Max(counts.mostBytes, allocated);

@@ -32,10 +32,10 @@ public static class SaveFuzz
     {
         counts.files++;
         File.WriteAllBytes(path, bytes);
-        if (!Measured.Run(() => database.LoadFromFile(FileDatabase.SAVE_FILE_NAME), TimeSpan.FromSeconds(1), out var allocated, out var error))
+        if (!Measured.Run(() => database.LoadFromFile(FileDatabase.SAVE_FILE_NAME), Measured.LoadLimit, out var allocated, out var error))
         {
             counts.hangs++;
-            counts.Problem($"a load of {bytes.Length} bytes did not end within 1 s");
+            counts.Problem($"a load of {bytes.Length} bytes did not end within {Measured.LoadLimit.TotalSeconds} s");
             return;
         }
         counts.mostBytes = Math.Max(counts.mostBytes, allocated);

@@ -137,4 +137,22 @@ public class LevelPopupTests
         Assert.True(run.Scene.GameFinished);
         Assert.Equal(0, run.Board.currentLimit);
     }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void Leaving_through_the_exit_popup_costs_a_life_only_while_the_level_is_in_play(bool finished, int livesTaken)
+    {
+        using var run = PuzzleRun.With((1, PuzzleRun.NeverWon(1, limit: 30)));
+        run.Play();
+        var lives = LivesSystem.GetLivesCount();
+        if (finished) run.Scene.EndGame();
+
+        run.Scene.OnPauseButtonPressed();
+        run.Press("ExitButton");
+        run.Host.Seconds(1.5f);
+
+        Assert.Equal(lives - livesTaken, LivesSystem.GetLivesCount());
+        Assert.Equal("DressupScene", SceneManager.ActiveScene.name);
+    }
 }

@@ -1,10 +1,11 @@
 using Brixel.Core;
 using Brixel.Game.Common;
+using Brixel.Game.Scenes;
 using Color = Posy.Engine.Mathematics.Color;
 
 namespace Brixel.Game.Popups;
 
-/// <summary>Leaving the level costs a life; resume goes back to the board.</summary>
+/// <summary>Leaving a level in play costs a life; resume goes back to the board.</summary>
 public sealed class ExitGamePopup : Popup
 {
     private bool leaving;
@@ -14,8 +15,9 @@ public sealed class ExitGamePopup : Popup
         // A second press during the fade must not take a second life.
         if (leaving) return;
         leaving = true;
-        PuzzleMatchManager.instance?.livesSystem.RemoveLife();
-        Transition.LoadScene(SceneNames.GetDressupSceneName(), 1f, Color.black);
+        // A level already over has settled its life (won: paid; lost: taken): leaving it then costs nothing more.
+        if (parentScene is not GameScene { GameFinished: true }) PuzzleMatchManager.instance?.livesSystem.RemoveLife();
+        Transition.LoadScene(SceneNames.GetDressupSceneName(), GameScene.TransitionSeconds, Color.black);
     }
 
     public void OnResumeButtonPressed() => Close();
