@@ -4,7 +4,8 @@ using Quillby;
 /// <summary>
 /// A services run with one outside network whose wrapper talks to a scripted client: a rewarded video at
 /// "reward_coins" and an interstitial at "forced", with the keys the test names. The mediator has started the
-/// wrapper and asked for both advertisements when the run is handed over.
+/// wrapper and asked for both advertisements when the run is handed over. Without a wrapper factory the one
+/// already in the mediator's table is used.
 /// </summary>
 public sealed class WrapperRun : IDisposable
 {
@@ -15,12 +16,13 @@ public sealed class WrapperRun : IDisposable
 
     private WrapperRun(ServicesRun run) => Run = run;
 
-    public static WrapperRun Start(int network, Func<AdService> wrapper, string videoKey = "vid", string interstitialKey = "int")
+    public static WrapperRun Start(int network, Func<AdService>? wrapper, string videoKey = "vid", string interstitialKey = "int", bool testMode = true)
     {
         var document = TestDocument.Basic(network);
         document["ads"]![0]!["ad"]![0]!["key"] = videoKey;
         document["ads"]![1]!["ad"]![0]!["key"] = interstitialKey;
-        AdWrappers.Register(network, wrapper);
+        document["ad_networks"]![0]!["settings"]!["test_mode"] = testMode ? 1 : 0;
+        if (wrapper != null) AdWrappers.Register(network, wrapper);
         var run = ServicesRun.WithDocument(document.ToJsonString());
         run.Until(() => AdServices.state is AdServices.STATE_ENABLED or AdServices.STATE_DISABLED);
         run.Frames(2);
