@@ -39,7 +39,7 @@ public static class LevelFuzz
                 {
                     Posy.Engine.Logging.Log.echoToConsole = false;
                     Level? level = null;
-                    if (!Check(counts, () => level = PuzzleFiles.LoadLevel(1), TimeSpan.FromSeconds(1), bytes.Length)) break;
+                    if (!counts.Measure(() => level = PuzzleFiles.LoadLevel(1), bytes.Length, Measured.LoadLimit)) break;
                     if (level == null)
                     {
                         counts.refused++;
@@ -47,7 +47,7 @@ public static class LevelFuzz
                     }
                     counts.read++;
                 }
-                if (!Check(counts, () => PlayOnce(seed + i), TimeSpan.FromSeconds(60), bytes.Length)) break;
+                if (!counts.Measure(() => PlayOnce(seed + i), bytes.Length, TimeSpan.FromSeconds(60), isLoad: false)) break;
                 counts.played++;
                 if (!File.ReadAllBytes(file).AsSpan().SequenceEqual(bytes)) counts.originalsNotKept++; // the loader must never change the file it reads
             }
@@ -65,23 +65,5 @@ public static class LevelFuzz
     {
         using var play = new LevelPlay(1, 0.1f, 0f);
         play.Play(seed, 40, new GreedyPlayer());
-    }
-
-    private static bool Check(FuzzCounts counts, Action work, TimeSpan limit, int size)
-    {
-        if (!Measured.Run(work, limit, out var allocated, out var error))
-        {
-            counts.hangs++;
-            counts.Problem($"a level of {size} bytes did not finish within {limit.TotalSeconds} s");
-            return false;
-        }
-        counts.mostBytes = Math.Max(counts.mostBytes, allocated);
-        if (allocated > Measured.MemoryLimit && limit.TotalSeconds <= 1) counts.overMemory++;
-        if (error != null)
-        {
-            counts.crashes++;
-            counts.Problem(error.GetType().Name + ": " + error.Message);
-        }
-        return true;
     }
 }

@@ -22,25 +22,8 @@ public static class PrefsFuzz
             counts.files++;
             File.WriteAllBytes(path, bytes);
             NewRun(folder);
-            if (!Measured.Run(() => PlayerPrefs.GetInt("num_coins"), TimeSpan.FromSeconds(1), out var allocated, out var error))
-            {
-                counts.hangs++;
-                counts.Problem($"a load of {bytes.Length} bytes did not end within 1 s");
-                break;
-            }
-            counts.mostBytes = Math.Max(counts.mostBytes, allocated);
-            if (allocated > Measured.MemoryLimit) counts.overMemory++;
-            if (error != null)
-            {
-                counts.crashes++;
-                counts.Problem(error.GetType().Name + ": " + error.Message);
-            }
-            if (!KeptCheck.Kept(path, bytes, out var refused))
-            {
-                counts.originalsNotKept++;
-                counts.Problem($"a file of {bytes.Length} bytes was neither left in place nor kept aside");
-            }
-            if (refused) counts.refused++; else counts.read++;
+            if (!counts.Measure(() => PlayerPrefs.GetInt("num_coins"), bytes.Length, Measured.LoadLimit)) break;
+            counts.CountKept(path, bytes);
         }
         counts.Print(clock.Elapsed);
         return counts.Clean;

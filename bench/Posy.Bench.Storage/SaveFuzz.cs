@@ -32,28 +32,8 @@ public static class SaveFuzz
     {
         counts.files++;
         File.WriteAllBytes(path, bytes);
-        if (!Measured.Run(() => database.LoadFromFile(FileDatabase.SAVE_FILE_NAME), TimeSpan.FromSeconds(1), out var allocated, out var error))
-        {
-            counts.hangs++;
-            counts.Problem($"a load of {bytes.Length} bytes did not end within 1 s");
-            return;
-        }
-        counts.mostBytes = Math.Max(counts.mostBytes, allocated);
-        if (allocated > Measured.MemoryLimit)
-        {
-            counts.overMemory++;
-            counts.Problem($"a load of {bytes.Length} bytes allocated {allocated >> 20} MB");
-        }
-        if (error != null)
-        {
-            counts.crashes++;
-            counts.Problem(error.GetType().Name + ": " + error.Message);
-        }
-        if (!KeptCheck.Kept(path, bytes, out var refused) || (refused && FileDatabase.database.Count > 0))
-        {
-            counts.originalsNotKept++;
-            counts.Problem($"a file of {bytes.Length} bytes was neither left in place nor kept aside");
-        }
-        if (refused) counts.refused++; else counts.read++;
+        if (!counts.Measure(() => database.LoadFromFile(FileDatabase.SAVE_FILE_NAME), bytes.Length, Measured.LoadLimit)) return;
+        // A refused file leaves the game with no progress at all, never with part of it.
+        counts.CountKept(path, bytes, stateAgrees: File.Exists(path) || FileDatabase.database.Count == 0);
     }
 }

@@ -42,6 +42,7 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
         Art.GroupLoaded += ReleaseFreedMemory;
 
         GameScenes.RegisterAll();
+        ExternalLinks.opener = BrowserLink.Open;
         if (options.Outfit is { } outfit && !OutfitScene.Prepare(outfit)) return 2;
         if (options.Level is { } level) Match3SceneBuilder.levelToPlay = level;
         var first = options.Outfit != null ? OutfitScene.Name

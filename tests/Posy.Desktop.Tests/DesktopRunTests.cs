@@ -138,7 +138,7 @@ public sealed class DesktopRunTests : IDisposable
         var start = Screenshot(before);
         Assert.True(DistinctColours(start) > 50, "the screenshot looks blank");
         AssertNear((0x45, 0xC8, 0x96), start.PixelAt(170, 1075), "the Play button");
-        AssertNear((0xE3, 0xAB, 0x74), start.PixelAt(20, 1150), "the bedroom floor");
+        AssertNear((0xE3, 0xAB, 0x74), start.PixelAt(20, 1060), "the bedroom floor (above the privacy button)");
         AssertNear((0xFF, 0xD4, 0xE6), start.PixelAt(40, 600), "the bedroom wall");
 
         var end = Screenshot(after);

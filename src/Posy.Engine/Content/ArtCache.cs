@@ -10,6 +10,13 @@ namespace Posy.Engine.Content;
 /// </summary>
 public sealed class ArtCache(string folder)
 {
+    // The signature, the first chunk's length and name, then the width and height (big-endian).
+    private const int PngHeaderBytes = 24;
+    private static readonly byte[] PngStart = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R'];
+
+    // Deflate packs at most about 1032 bytes into one, so a picture needs at least its raw rows over that.
+    private const int MostCompression = 1032;
+
     // A cache that cannot be written (a read-only or full data folder) fails for every picture; one line says so.
     private static int storeFailed;
 
@@ -62,13 +69,6 @@ public sealed class ArtCache(string folder)
             return false;
         }
     }
-
-    // The signature, the first chunk's length and name, then the width and height (big-endian).
-    private const int PngHeaderBytes = 24;
-    private static readonly byte[] PngStart = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R'];
-
-    // Deflate packs at most about 1032 bytes into one, so a picture needs at least its raw rows over that.
-    private const int MostCompression = 1032;
 
     private static bool HeaderFits(byte[] header, long fileBytes, int width, int height)
     {

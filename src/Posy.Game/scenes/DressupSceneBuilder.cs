@@ -26,6 +26,7 @@ public static class DressupSceneBuilder
         Quillby.Quillby.Ensure();
         var catalogue = DressupContent.Ensure().catalogue;
         GameAudioBuilder.Ensure();
+        ParentalGateBuilder.Ensure();
         var camera = DressupStageBuilder.Camera();
         var curtainCanvas = CanvasRoot("CurtainCanvas", CurtainSortingOrder);
         var curtain = Curtain(curtainCanvas.transform);
@@ -43,7 +44,9 @@ public static class DressupSceneBuilder
         TrayBuilder.Build(canvas.transform, catalogue);
         BuyButtonBuilder.Build(canvas.transform, popups);
         StartScreenBuilder.Logo(canvas.transform);
-        StartScreenBuilder.PrivacyPlace(canvas.transform);
+        StartScreenBuilder.PrivacyButton(canvas.transform, popups);
+        StartScreenBuilder.ParentsButton(canvas.transform, popups);
+        StartScreenBuilder.StartPanel(canvas.transform);
         StartScreenBuilder.Play(canvas.transform);
 
         camera.gameObject.SetActive(true);

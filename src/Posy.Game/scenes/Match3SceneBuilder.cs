@@ -35,6 +35,7 @@ public static class Match3SceneBuilder
         Loader.Place();
         GameAudioBuilder.Ensure();
         Quillby.Quillby.Ensure();
+        ParentalGateBuilder.Ensure();
         TileArt.Use(path => Art.Sprite(path));
 
         var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };

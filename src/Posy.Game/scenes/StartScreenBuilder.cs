@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brixel.Core;
 using Posy.Engine.Core;
 using Posy.Engine.Tweening;
 using Posy.Engine.UI;
@@ -52,7 +53,56 @@ public static class StartScreenBuilder
         return play;
     }
 
-    /// <summary>Kept free on the start screen for the privacy-policy button.</summary>
-    public static RectTransform PrivacyPlace(Transform canvas) =>
-        UiKit.Rect("PrivacyPlace", canvas, new Vector2(160, 160), new Vector2(0, 0), new Vector2(0, 0), new Vector2(40, 40));
+    public static readonly Vector2 CornerButtonSize = new(330, 130);
+    public const float CornerMargin = 40f;
+
+    /// <summary>The privacy button at the bottom left: it opens the privacy popup and leaves with the start screen.</summary>
+    public static PrivacyPolicyButton PrivacyButton(Transform canvas, BaseScene scene)
+    {
+        var privacy = CornerButton<PrivacyPolicyButton>("PrivacyButton", canvas, "Privacy", "Art/Parents/shield", 0);
+        privacy.scene = scene;
+        return privacy;
+    }
+
+    /// <summary>The grown-ups' corner at the bottom right, behind the parental gate.</summary>
+    public static ParentsCornerButton ParentsButton(Transform canvas, BaseScene scene)
+    {
+        var corner = CornerButton<ParentsCornerButton>("ParentsButton", canvas, "Grown-ups", "Art/Parents/grownups", 1);
+        corner.scene = scene;
+        corner.gateLock = corner.gameObject.AddComponent<ParentalGateButtonLock>();
+        return corner;
+    }
+
+    /// <summary>The start panel advertisement, asked for while the start screen shows (only the first visit of a run has one).</summary>
+    public static void StartPanel(Transform canvas)
+    {
+        if (!PlayButton.showInitialScreen) return;
+        var panel = new GameObject("StartPanel", canvas);
+        panel.AddComponent<PanelAdController>();
+        panel.AddComponent<LeavesOnPlay>();
+    }
+
+    private static T CornerButton<T>(string name, Transform canvas, string word, string icon, float side) where T : StartScreenCornerButton, new()
+    {
+        var x = side == 0 ? CornerMargin : -CornerMargin;
+        var rect = UiKit.Rect(name, canvas, CornerButtonSize, new Vector2(side, 0), new Vector2(side, 0), new Vector2(x, CornerMargin));
+        var face = UiKit.Card(rect, DressupPalette.Lilac, CornerButtonSize.Y / 2, 8);
+        var iconRect = UiKit.Rect("Icon", rect, new Vector2(96, 96), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(22, 0));
+        var image = iconRect.gameObject.AddComponent<Image>();
+        image.sprite = Posy.Engine.Content.Art.Sprite(icon);
+        image.preserveAspect = true;
+        image.raycastTarget = false;
+        var label = UiKit.Label("Label", rect, word, 54, Color.white);
+        label.rectTransform.offsetMin = new Vector2(120, 0);
+        label.rectTransform.offsetMax = new Vector2(-24, 0);
+        var button = rect.gameObject.AddComponent<Button>();
+        button.targetGraphic = face;
+        UiKit.AddTapSound(button);
+        var component = rect.gameObject.AddComponent<T>();
+        component.button = button;
+        component.animationEndPosition = new Vector3(x, -CornerButtonSize.Y - CornerMargin, 0);
+        component.animationCurve = Ease.InBack;
+        component.moveTime = 0.8f;
+        return component;
+    }
 }

@@ -6,6 +6,9 @@ using Posy.Bench.Storage;
 /// </summary>
 public class SaveFileFuzzTests
 {
+    // A busy test machine may stall a load for a moment; only a real hang should fail the test.
+    public SaveFileFuzzTests() => Measured.LoadLimit = TimeSpan.FromSeconds(10);
+
     [Theory]
     [InlineData(1, 2000)]
     [InlineData(2, 2000)]

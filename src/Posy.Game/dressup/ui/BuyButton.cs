@@ -3,6 +3,7 @@ using Brixel.Core;
 using Brixel.Game.Common;
 using Brixel.Game.Popups;
 using Posy.Engine.Core;
+using Posy.Engine.Logging;
 using Posy.Engine.Rendering;
 using Posy.Engine.UI;
 using Quillby;
@@ -77,21 +78,26 @@ public sealed class BuyButton : Component
         var item = currentlyFocusedBuyable;
         if (item == null || item.IsBought()) return;
         var price = item.Price;
+        var keepers = PuzzleMatchManager.instance;
+        if (keepers == null && price.ContentLock is ContentLockType.Coins or ContentLockType.Diamonds)
+        {
+            // Without the keepers nothing could be spent: the item would be given away.
+            Log.Error("BuyButton: no puzzle manager to pay " + item.GetDefiningString() + " with");
+            return;
+        }
         switch (price.ContentLock)
         {
             case ContentLockType.Coins:
-                BuyWith(item, CoinsSystem.GetCurrentCoins(), price.CoinPrice, n => Keepers?.coinsSystem.SpendCoins(n), "Not enough stars. Play to get more!");
+                BuyWith(item, CoinsSystem.GetCurrentCoins(), price.CoinPrice, keepers!.coinsSystem.SpendCoins, "Not enough stars. Play to get more!");
                 break;
             case ContentLockType.Diamonds:
-                BuyWith(item, DiamondsSystem.GetCurrentDiamonds(), price.DiamondPrice, n => Keepers?.diamondsSystem.SpendDiamonds(n), "Not enough diamonds. Play to get more!");
+                BuyWith(item, DiamondsSystem.GetCurrentDiamonds(), price.DiamondPrice, keepers!.diamondsSystem.SpendDiamonds, "Not enough diamonds. Play to get more!");
                 break;
             case ContentLockType.Ads:
                 OfferAdvertisement();
                 break;
         }
     }
-
-    private static PuzzleMatchManager? Keepers => PuzzleMatchManager.instance;
 
     private void SetupButton()
     {

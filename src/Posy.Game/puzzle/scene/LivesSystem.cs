@@ -157,7 +157,7 @@ public sealed class LivesSystem : Component
             return false;
         }
         if (SecondsUntil(due) <= TimeToNextLife) return true;
-        Log.Info($"Lives: the next life was due further ahead than one life's time (the clock moved back); the countdown starts afresh");
+        Log.Info("Lives: the next life was due further ahead than one life's time (the clock moved back); the countdown starts afresh");
         return false;
     }
 

@@ -32,11 +32,15 @@ public static class PosyBesideBoard
         posy.transform.LocalScale = new Vector3(scale, scale, 1);
     }
 
-    /// <summary>The box around every picture she shows in her current pose, in her own units; null without a skeleton.</summary>
+    /// <summary>
+    /// The box around every picture she shows, standing in her setup pose (so a replay that finds her mid-animation
+    /// measures the same), in her own units; null without a skeleton. Her animation takes over again next frame.
+    /// </summary>
     public static (Vector2 min, Vector2 max)? DrawnBounds(PosyCharacter posy)
     {
         var skeleton = posy.skeletonAnimation is { IsValid: true } animation ? animation.Skeleton : null;
         if (skeleton == null) return null;
+        skeleton.SetBonesToSetupPose();
         skeleton.UpdateWorldTransform();
         Vector2 min = new(float.MaxValue), max = new(float.MinValue);
         Span<Vector2> corners = stackalloc Vector2[4];

@@ -21,6 +21,8 @@ public static class PopupBuilders
         Register<BuyBoostersPopup>(BuyBoostersPopupBuilder.Build);
         Register<SpecialCandiesAwardPopup>(SpecialCandiesAwardPopupBuilder.Build);
         Register<ExitGamePopup>(ExitGamePopupBuilder.Build);
+        Register<PrivacyPolicyPopup>(PrivacyPolicyPopupBuilder.Build);
+        Register<ParentsCornerPopup>(ParentsCornerPopupBuilder.Build);
     }
 
     private static void Register<T>(Func<Transform, GameObject> build) where T : Popup => PopupTemplates.Register(PopupTemplates.PathOf<T>(), build);

@@ -62,8 +62,8 @@ public static class AdServices
                 if (active_service != null && active_service.state != AdService.STATE_SHOWING_AD) FinishShow();
                 break;
             case STATE_ENABLED:
-                foreach (var service in ad_services!) service.Update();
-                foreach (var ad in unique_ads!)
+                foreach (var service in ad_services ?? []) service.Update();
+                foreach (var ad in unique_ads ?? [])
                 {
                     ad.preload_timeout -= dt;
                     if (ad.preload_timeout <= 0) ad.ad_service!.LoadAd(ad);
@@ -99,7 +99,7 @@ public static class AdServices
     {
         if (state != STATE_ENABLED) return false;
         if (AppConfig.bundle_id_postfix == AppConfig.BUNDLE_ID_POSTFIX_FULL && !AdLocation.IsLocationSoft(_location)) return false;
-        return ad_locations!.Any(l => l.keyword == _location && IsReady(l));
+        return ad_locations?.Any(l => l.keyword == _location && IsReady(l)) ?? false;
     }
 
     /// <summary>Asks every network to take down a panel advertisement.</summary>

@@ -1,0 +1,7 @@
+/// <summary>How a grown-up answered the gate.</summary>
+public enum ParentalGateOutcome
+{
+    Correct,
+    Wrong,
+    Closed,
+}
