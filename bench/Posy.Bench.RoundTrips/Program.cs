@@ -1,11 +1,11 @@
 using System.Diagnostics;
 using System.Reflection;
 using Brixel.Core;
+using Brixel.Game.Common;
 using Posy.Engine.Core;
 using Posy.Engine.Headless;
 using Posy.Engine.Platform;
 using Posy.Engine.UI;
-using Color = Posy.Engine.Mathematics.Color;
 
 // From the dress-up scene into a puzzle level and back, many times, on the headless host with the real scenes:
 // resident memory and the event bus's subscribers after the first round trip and after the last.
@@ -38,15 +38,27 @@ foreach (var (name, count) in last.subscribers)
     if (count != first.subscribers[name]) Console.WriteLine($"    {name}: {first.subscribers[name]} -> {count}");
 return 0;
 
-// Into the puzzle through the fade, the start popup closed with the back key, a moment of the board, and home again.
+// Through the real buttons: the play-puzzle button, the start popup's Play, the back key's exit popup and its Leave.
+// Leaving takes a life; the lives are filled up before each trip so that the button always lets the child in.
 static void RoundTrip(HeadlessHost host)
 {
-    Transition.LoadScene(SceneNames.GetMatch3SceneName(), 1f, Color.black);
+    PuzzleMatchManager.instance!.livesSystem.RefillLives();
+    host.TapButton("PlayPuzzlePlace");
     host.Seconds(2f);
+    Expect(SceneNames.GetMatch3SceneName());
+    host.TapButton("PlayButton");
+    host.Seconds(1.5f);
     host.PressKey(Key.Escape);
     host.Seconds(1f);
-    Transition.LoadScene(SceneNames.GetDressupSceneName(), 1f, Color.black);
+    host.TapButton("ExitButton");
     host.Seconds(2.5f);
+    Expect(SceneNames.GetDressupSceneName());
+}
+
+static void Expect(string scene)
+{
+    if (SceneManager.ActiveScene.name != scene)
+        throw new InvalidOperationException($"the round trip went astray: in {SceneManager.ActiveScene.name}, expected {scene}");
 }
 
 sealed record Snapshot(double residentMb, double managedMb, int objects, SortedDictionary<string, int> subscribers)

@@ -2,26 +2,23 @@ using SkiaSharp;
 
 namespace Posy.Services.Tests;
 
-/// <summary>The dashboard in a real browser: its charts are in the rendered page and their bars are on the screen.</summary>
+/// <summary>The dashboard of a session just played, in a real browser: its charts are in the rendered page and their bars are on the screen.</summary>
 public class DashboardBrowserTests
 {
     [ChromiumFact]
-    public async Task ChromiumRendersEveryChartWithItsBars()
+    public async Task ChromiumRendersEveryChartOfThePlayedSessionWithItsBars()
     {
         await using var host = await RunningHost.Start();
-        await host.Get("/collect?v=1&tid=UA-1-1&cid=p1&t=event&ec=App&ea=Version&xid=1&xvar=2");
-        await host.Get("/collect?v=1&tid=UA-1-1&cid=p2&t=event&ec=App&ea=Version&xid=1&xvar=1");
-        foreach (var action in new[] { "load", "load", "show", "finished" })
-            await host.Get($"/stats?action={action}&ad_network=Quillby&ad_type=video&ad_location=reward_coins");
-        await host.Post("/events", "{\"id\":\"level_complete\",\"name\":\"level_complete\",\"params\":[{\"level_index\":\"1\"}]}", "application/json");
-        await host.Post("/events", "{\"id\":\"level_fail\",\"name\":\"level_fail\",\"params\":[{\"level_index\":\"2\"}]}", "application/json");
-        await host.Post("/events", "{\"id\":\"item_bought\",\"name\":\"item_bought\",\"params\":[{\"3_Skirt\":\"Ads\"}]}", "application/json");
+        ScriptedSession.Play(host);
+        // A second player in the other variant, so the A/B chart has two rows.
+        await host.Get("/collect?v=1&tid=UA-100000-2&cid=SECONDPLAYER0001&t=event&ec=App&ea=Version&xid=1&xvar=9");
         var url = host.Host.Address + "dashboard";
 
         var dom = Chromium.DumpDom(url);
         Assert.Equal(5, dom.Split("<svg class=\"chart\"").Length - 1);
         Assert.True(dom.Split("<rect class=\"bar\"").Length - 1 >= 12, "the charts have too few bars");
-        Assert.Contains("Quillby / reward_coins", dom);
+        Assert.Contains("Quillby / dressup_item", dom);
+        Assert.Contains("level 2", dom);
 
         var png = Path.Combine(Path.GetTempPath(), "posy-dashboard-" + Guid.NewGuid().ToString("N") + ".png");
         try

@@ -11,17 +11,6 @@ namespace Posy.Services.Tests;
 /// <summary>The game's real services against the real host over loopback HTTP.</summary>
 public class GameAgainstHostTests
 {
-    private static void StepUntil(HeadlessHost host, Func<bool> condition, float maxGameSeconds = 60f)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (!condition())
-        {
-            Assert.True(DateTime.UtcNow < deadline && Time.RealtimeSinceStartup < maxGameSeconds, "the game never got there");
-            host.Frame();
-            Thread.Sleep(1);
-        }
-    }
-
     private static string AddressOf(WebApplication app) =>
         app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First() + "/config/";
 
@@ -35,7 +24,7 @@ public class GameAgainstHostTests
             host.Host.Address + "collect", host.Host.Address + "events", host.Host.Address + "stats");
         Quillby.Quillby.Ensure();
 
-        StepUntil(game, () => AppConfig.state == AppConfig.STATE_LOADED);
+        ScriptedSession.StepUntil(game, () => AppConfig.state == AppConfig.STATE_LOADED);
 
         Assert.True(Time.RealtimeSinceStartup < 5f, $"loaded after {Time.RealtimeSinceStartup} s of game time");
         Assert.Equal(2, Log.Lines.Count(l => l.message == "Config failed to load"));
@@ -48,53 +37,23 @@ public class GameAgainstHostTests
     public async Task AScriptedSessionLeavesItsStatisticsAndAnalyticsInTheDatabase()
     {
         await using var host = await RunningHost.Start();
-        using var game = HeadlessHost.Start();
-        ScriptedAdService.Register(AdService.SERVICE_QUILLBY);
-        try
-        {
-            var address = host.Host.Address.ToString();
-            ServiceEndpoints.Use([host.Host.ConfigBase.ToString(), host.Host.ConfigBase.ToString(), host.Host.ConfigBase.ToString()],
-                address + "collect", address + "events", address + "stats");
-            Quillby.Quillby.Ensure();
-            StepUntil(game, () => AdServices.state == AdServices.STATE_ENABLED);
-            game.Frames(3);
+        var player = ScriptedSession.Play(host);
 
-            // Buy an item with a rewarded advertisement, then win a level, then quit.
-            var item = Catalogue.Shipped.Clothes.Find(c => c.Price.contentLock == ContentLockType.Ads)!;
-            Assert.True(AdServices.ShowAd(AdLocation.KEYWORD_DRESS_UP_ITEM, watched =>
-            {
-                EventManager.WatchedAd(new WatchedAdEventArgs(watched, AdLocation.KEYWORD_DRESS_UP_ITEM));
-                if (watched) EventManager.BoughtItem(item);
-            }));
-            game.Frames(2);
-            ScriptedAdService.created[0].Finish(true);
-            game.Frames(3);
-            EventManager.LevelCompleted(new LevelCompletedEventArgs(true, 1200, 1));
-            game.Frames(3);
-            game.Runtime.Quit();
-            Assert.True(ServiceCalls.WaitForPending(TimeSpan.FromSeconds(10)));
+        Assert.Contains(player, host.Column("hits", "client_id"));
+        Assert.Contains("Version", host.Column("hits", "action_name"));
+        Assert.Contains("Loader", host.Column("hits", "screen"));
+        var statActions = host.Column("ad_stats", "action_name");
+        Assert.Contains("load", statActions);
+        Assert.Contains("finished", statActions);
+        Assert.Contains(AdLocation.KEYWORD_DRESS_UP_ITEM, host.Column("ad_stats", "ad_location"));
+        Assert.All(host.Column("ad_stats", "bundle_id"), b => Assert.Equal("com.posy.dressup", b));
+        var events = host.Column("events", "name");
+        foreach (var name in new[] { "watched_ad", "item_bought", "level_complete", "level_fail", "scene_timers", "levels_completed_during_session" })
+            Assert.Contains(name, events);
+        Assert.Contains(ContentLockType.Ads.ToString(), host.Column("event_params", "param_value", "event_row"));
 
-            var player = SavedData.player_id;
-            Assert.Contains(player, host.Column("hits", "client_id"));
-            Assert.Contains("Version", host.Column("hits", "action_name"));
-            Assert.Contains("Loader", host.Column("hits", "screen"));
-            var statActions = host.Column("ad_stats", "action_name");
-            Assert.Contains("load", statActions);
-            Assert.Contains("finished", statActions);
-            Assert.Contains(AdLocation.KEYWORD_DRESS_UP_ITEM, host.Column("ad_stats", "ad_location"));
-            Assert.All(host.Column("ad_stats", "bundle_id"), b => Assert.Equal("com.posy.dressup", b));
-            var events = host.Column("events", "name");
-            foreach (var name in new[] { "watched_ad", "item_bought", "level_complete", "scene_timers", "levels_completed_during_session" })
-                Assert.Contains(name, events);
-            Assert.Contains(ContentLockType.Ads.ToString(), host.Column("event_params", "param_value", "event_row"));
-
-            var page = await (await host.Get("/dashboard")).Content.ReadAsStringAsync();
-            Assert.Contains("level 1", page);
-            Assert.Contains("Quillby / dressup_item", page);
-        }
-        finally
-        {
-            AdWrappers.Clear();
-        }
+        var page = await (await host.Get("/dashboard")).Content.ReadAsStringAsync();
+        Assert.Contains("level 1", page);
+        Assert.Contains("Quillby / dressup_item", page);
     }
 }

@@ -4,6 +4,7 @@ using Brixel.Core;
 using Brixel.Game.Common;
 using Brixel.Game.Popups;
 using Brixel.Game.Scenes;
+using Brixel.Game.UI;
 using Posy.Engine.Cameras;
 using Posy.Engine.Core;
 using Posy.Engine.Headless;
@@ -53,11 +54,15 @@ public class GameLoopTests
 
         // Home: the dress-up scene again, straight to the tray.
         PressPopupButton(host, scene, "HomeButton");
-        host.Seconds(1.5f);
+        for (var frame = 0; frame < 120 && SceneManager.ActiveScene.name != SceneNames.GetDressupSceneName(); frame++) host.Frame();
         Assert.Equal(SceneNames.GetDressupSceneName(), SceneManager.ActiveScene.name);
+        // The stars won arrive on the card as the child watches: from what it showed before the level to the new balance.
+        host.Frames(2);
         Assert.Null(UiQuery.Find("Play"));
+        var starsShown = GameObject.FindObjectOfType<BuyCoinsBar>()!.numCoinsText;
+        Assert.Equal(BalanceCounter.Format(starsAtStart), starsShown.text);
         host.Seconds(3f);
-        Assert.Equal(CoinsSystem.GetCurrentCoins().ToString("n0", CultureInfo.CurrentCulture), GameObject.FindObjectOfType<Brixel.Game.UI.BuyCoinsBar>()!.numCoinsText.text);
+        Assert.Equal(BalanceCounter.Format(CoinsSystem.GetCurrentCoins()), starsShown.text);
 
         // A piece of clothing that the stars won now pay for (they did not before).
         var item = PressAffordableClothing(host, CoinsSystem.GetCurrentCoins());

@@ -274,14 +274,17 @@ public class GameSceneTests
         Assert.Equal(SceneNames.GetDressupSceneName(), SceneManager.ActiveScene.name);
     }
 
-    [Fact]
-    public void After_the_last_level_the_win_popup_leads_home()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void After_the_last_level_the_win_popup_leads_home_by_its_button_or_the_back_key(bool backKey)
     {
         using var run = PuzzleRun.With((1, PuzzleRun.WonAtOnce(1)));
         run.Play();
         run.Host.Seconds(2f);
 
-        run.Press("HomeButton");
+        if (backKey) PressBack(run);
+        else run.Press("HomeButton");
         run.Host.Seconds(1.5f);
 
         Assert.Equal(SceneNames.GetDressupSceneName(), SceneManager.ActiveScene.name);

@@ -122,6 +122,8 @@ public sealed class BackgroundMusic : Component
         var stingDelay = fadeVolumeOverTime * 0.35f;
         transition.PlayDelayed(stingDelay);
         current = source;
+        // A loop still fading out from an earlier change would otherwise sound on, at full volume, under the sting.
+        source.Stop();
         source.PlayDelayed(stingDelay + (transition.clip?.length ?? 0f) + transitionTimePadding);
     }
 

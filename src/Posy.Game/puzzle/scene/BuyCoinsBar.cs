@@ -1,4 +1,3 @@
-using System.Globalization;
 using Brixel.Core;
 using Brixel.Game.Common;
 using Posy.Engine.Core;
@@ -12,7 +11,12 @@ public sealed class BuyCoinsBar : Component
     public BaseScene? baseScene;
     public Text numCoinsText = null!;
 
+    /// <summary>The balance a stars bar last showed in this run, so the next one can count up from it.</summary>
+    private static int? lastShown;
+
     private CoinsSystem? subscribed;
+
+    static BuyCoinsBar() => Runtime.ResetHooks += () => lastShown = null;
 
     protected override void Start()
     {
@@ -23,7 +27,11 @@ public sealed class BuyCoinsBar : Component
 
     protected override void OnDestroy() => subscribed?.Unsubscribe(OnCoinsChanged);
 
-    public void OnCoinsChanged(int numCoins) => numCoinsText.text = numCoins.ToString("n0", CultureInfo.CurrentCulture);
+    public void OnCoinsChanged(int numCoins)
+    {
+        BalanceCounter.Show(numCoinsText, lastShown, numCoins);
+        lastShown = numCoins;
+    }
 
     public void OnBuyButtonPressed() => baseScene?.OpenPopup<Popup>("Popups/BuyCoinsPopup", null, true);
 }

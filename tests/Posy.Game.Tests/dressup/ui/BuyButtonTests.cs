@@ -2,6 +2,7 @@ using System.Globalization;
 using Brixel.Core;
 using Brixel.Game.Common;
 using Brixel.Game.Popups;
+using Brixel.Game.UI;
 using Posy.Engine.Core;
 using Posy.Engine.Headless;
 using Posy.Engine.UI;
@@ -179,9 +180,10 @@ public class BuyButtonTests
             SetBalances(12345, 12345);
             var expensive = new ClothingObject { name = "dear", price = new Price(ContentLockType.Coins, 12345) };
             EventManager.RequestNewClothing(expensive);
+            run.host.Seconds(BalanceCounter.DelaySeconds + BalanceCounter.CountSeconds + 0.1f);
 
             Assert.Equal("12,345", GameObject.FindObjectOfType<BuyDiamondsBar>()!.numDiamondsText.text);
-            Assert.Equal("12,345", GameObject.FindObjectOfType<Brixel.Game.UI.BuyCoinsBar>()!.numCoinsText.text);
+            Assert.Equal("12,345", GameObject.FindObjectOfType<BuyCoinsBar>()!.numCoinsText.text);
             Assert.Equal("12345", Buy.priceText.text);
         }
         finally

@@ -100,14 +100,23 @@ public class PlayMatch3ButtonTests
     }
 
     [Fact]
-    public void The_star_count_follows_the_balance()
+    public void The_star_count_counts_up_to_a_rise_after_a_moment_and_shows_a_fall_at_once()
     {
         var (run, _) = Open();
         using var _ = run;
         var bar = GameObject.FindObjectOfType<BuyCoinsBar>()!;
+        var coins = PuzzleMatchManager.instance!.coinsSystem;
+        var start = CoinsSystem.GetCurrentCoins();
 
-        PuzzleMatchManager.instance!.coinsSystem.BuyCoins(7);
+        coins.BuyCoins(300);
+        Assert.Equal(BalanceCounter.Format(start), bar.numCoinsText.text);
+        run.host.Seconds(BalanceCounter.DelaySeconds + BalanceCounter.CountSeconds / 2);
+        var halfway = int.Parse(bar.numCoinsText.text, System.Globalization.NumberStyles.AllowThousands, System.Globalization.CultureInfo.CurrentCulture);
+        Assert.InRange(halfway, start + 1, start + 299);
+        run.host.Seconds(BalanceCounter.CountSeconds);
+        Assert.Equal(BalanceCounter.Format(start + 300), bar.numCoinsText.text);
 
-        Assert.Equal((PuzzleMatchManager.instance.gameConfig.initialCoins + 7).ToString("n0"), bar.numCoinsText.text);
+        coins.SpendCoins(100);
+        Assert.Equal(BalanceCounter.Format(start + 200), bar.numCoinsText.text);
     }
 }

@@ -89,6 +89,9 @@ public class BackgroundMusicTests
         EventManager.BeginLoadScene("Match3Scene");
         audio.Host.Seconds(0.1f);
         EventManager.BeginLoadScene("DressupScene");
+        audio.Host.Seconds(0.3f);
+        // The dress-up loop, caught in its fade, waits silently for the sting like any new loop.
+        Assert.Equal(["Transition"], audio.Audible);
         audio.Host.Seconds(4f);
 
         Assert.Same(audio.Music.dressupSceneLoopSource, audio.Music.current);
