@@ -14,6 +14,14 @@ if (args.Contains("--help"))
     Console.WriteLine("Posy services host\n  --urls URLS    where to listen (default " + HostOptions.DefaultUrls + ")\n  --db FILE      the SQLite database (default posy-services.db)\n  --configs DIR  the configuration documents (default: the ones shipped beside the program)");
     return 0;
 }
+for (var i = 0; i < args.Length; i += 2)
+{
+    if (args[i] is not ("--urls" or "--db" or "--configs") || i + 1 >= args.Length)
+    {
+        Console.Error.WriteLine($"posy-services: unknown option or missing value at \"{args[i]}\"; try --help.");
+        return 2;
+    }
+}
 var options = new HostOptions(Value("--urls") ?? HostOptions.DefaultUrls, Value("--db") ?? "posy-services.db", Value("--configs") ?? HostOptions.DefaultConfigsFolder);
 await using var host = await ServicesHost.StartAsync(options, logging => logging.AddSimpleConsole().SetMinimumLevel(LogLevel.Warning));
 Console.WriteLine($"Posy services host listening on {host.Address} (database {Path.GetFullPath(options.DatabasePath)}); dashboard at {host.Address}dashboard");

@@ -15,7 +15,8 @@ public static class PickerButtonTemplates
     private const float BadgeHeight = 84f;
     private const float PriceTagBottom = 14f;
 
-    public static Prefab Category() => Lockable<CategoryContentButton>("CategoryButton");
+    /// <summary>Category pictures (a wand, a ring) reach the card's bottom, so they stand above the price tag.</summary>
+    public static Prefab Category() => Lockable<CategoryContentButton>("CategoryButton", abovePriceTag: true);
 
     public static Prefab Loadout() => Lockable<LoadoutContentButton>("LoadoutButton");
 
@@ -29,9 +30,9 @@ public static class PickerButtonTemplates
         button.targetGraphic = card;
         var empty = UiKit.Icon("NothingMark", root, "Art/UI/empty_item", 70);
         var foreground = UiKit.Icon("Icon", root, "Art/UI/empty_item", 26);
-        // The picture stands above the price tag: low-hanging things (bags, earrings, wands) stay whole.
-        foreground.rectTransform.offsetMin = new Vector2(26, PriceTagBottom + BadgeHeight + 2);
+
         var clothing = root.gameObject.AddComponent<ClothingContentButton>();
+        LiftAbovePriceTag(clothing, foreground, 26);
         clothing.foregroundImage = foreground;
         clothing.emptyMark = empty.gameObject;
         clothing.wornMark = Corner(root, "WornMark", "Art/UI/worn_tick", new Vector2(0, 1));
@@ -57,7 +58,7 @@ public static class PickerButtonTemplates
         return root.gameObject;
     });
 
-    private static Prefab Lockable<T>(string name) where T : LockableContentButton, new() => new(name, _ =>
+    private static Prefab Lockable<T>(string name, bool abovePriceTag = false) where T : LockableContentButton, new() => new(name, _ =>
     {
         var root = Root(name, CardSize);
         var card = UiKit.Card(root, DressupPalette.Card, Radius);
@@ -65,10 +66,19 @@ public static class PickerButtonTemplates
         button.targetGraphic = card;
         var picture = UiKit.Icon("Picture", root, "Art/UI/empty_item", 22);
         var lockable = root.gameObject.AddComponent<T>();
+        if (abovePriceTag) LiftAbovePriceTag(lockable, picture, 22);
         Wire(lockable, root, button, picture);
         AddBadges(lockable, root);
         return root.gameObject;
     });
+
+    /// <summary>While a price shows, the picture stands above its tag, so that low-hanging things (bags, earrings, wands) stay whole.</summary>
+    private static void LiftAbovePriceTag(LockableContentButton button, Image picture, float inset)
+    {
+        button.pictureFrame = picture.rectTransform;
+        button.pictureBottomFree = inset;
+        button.pictureBottomLocked = PriceTagBottom + BadgeHeight + 2;
+    }
 
     private static RectTransform Root(string name, float size)
     {

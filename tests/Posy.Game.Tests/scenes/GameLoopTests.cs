@@ -26,6 +26,19 @@ public class GameLoopTests
     public void A_won_level_pays_stars_that_buy_clothes_which_stay_bought_and_worn_after_a_restart()
     {
         var folder = Path.Combine(Path.GetTempPath(), "posy-loop-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            PlayTheLoop(folder);
+        }
+        finally
+        {
+            // Both runs share the folder; a failure in the first must not leave it behind.
+            try { Directory.Delete(folder, true); } catch (IOException) { }
+        }
+    }
+
+    private static void PlayTheLoop(string folder)
+    {
         var host = OpenDressup(folder);
         var paid = new List<LevelCompletedEventArgs>();
         EventManager.OnLevelCompleted += paid.Add;

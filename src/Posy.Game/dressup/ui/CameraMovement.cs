@@ -159,8 +159,9 @@ public sealed class CameraMovement : Component
     {
         var p = cam.transform.Position;
         var target = p + new Vector3(deltaPosition.X, deltaPosition.Y, -deltaZoom);
-        // Closer than the close position the bounds stay as they are there; the scenery limits the rest.
-        var k = MathF.Max(0, (closePosition.Z - p.Z) * panPerUnitOfZoom);
+        // Closer than the close position these bounds widen, so a close-up of the feet or the hat can be
+        // steered from where it stands; the scenery clamp after the move keeps the view on the stage.
+        var k = (closePosition.Z - p.Z) * panPerUnitOfZoom;
         var x = Clamp(target.X, minBoundsAtFarPosition.X + k, maxBoundsAtFarPosition.X - k);
         var y = Clamp(target.Y, minBoundsAtFarPosition.Y + k, maxBoundsAtFarPosition.Y - k);
         var z = Clamp(target.Z, minBoundsAtFarPosition.Z, maxBoundsAtFarPosition.Z);

@@ -13,6 +13,10 @@ public abstract class LockableContentButton : ContentButton, IContentButton
     public GameObject? diamondsLock;
     public GameObject? adsLock;
     public GameObject? padlock;
+    /// <summary>The picture's rectangle, raised above the price tag while one shows, so that the tag hides nothing.</summary>
+    public RectTransform? pictureFrame;
+    public float pictureBottomFree;
+    public float pictureBottomLocked;
 
     public override void ResetButton()
     {
@@ -27,6 +31,7 @@ public abstract class LockableContentButton : ContentButton, IContentButton
         adsLock?.SetActive(false);
         diamondsLock?.SetActive(false);
         padlock?.SetActive(false);
+        PlacePicture(false);
     }
 
     public void DisplayButtonLock(ContentLockType type, string label)
@@ -41,6 +46,12 @@ public abstract class LockableContentButton : ContentButton, IContentButton
         };
         badge?.SetActive(true);
         padlock?.SetActive(badge != null);
+        PlacePicture(badge != null);
         if (text != null) text.text = label;
+    }
+
+    private void PlacePicture(bool priced)
+    {
+        if (pictureFrame != null) pictureFrame.offsetMin = pictureFrame.offsetMin with { Y = priced ? pictureBottomLocked : pictureBottomFree };
     }
 }

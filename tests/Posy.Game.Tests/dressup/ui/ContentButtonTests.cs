@@ -27,18 +27,24 @@ public class ContentButtonTests
         Assert.Equal(badge != null, button.padlock!.activeSelf);
     }
 
-    [Fact]
-    public void AClothingCardsPictureStandsAboveItsPriceTag()
+    [Theory]
+    [InlineData("clothing")]
+    [InlineData("category")]
+    public void ACardsPictureStandsAboveItsPriceTag(string kind)
     {
         using var host = HeadlessHost.Start(540, 1200);
-        var button = Made<ClothingContentButton>(PickerButtonTemplates.Clothing());
+        LockableContentButton button = kind == "clothing" ? Made<ClothingContentButton>(PickerButtonTemplates.Clothing()) : Made<CategoryContentButton>(PickerButtonTemplates.Category());
         button.DisplayButtonLock(ContentLockType.Coins, "40");
         Posy.Engine.UI.Canvas.ForceUpdateCanvases();
 
-        var picture = button.foregroundImage.rectTransform.WorldBounds();
+        var shown = button is ClothingContentButton clothing ? clothing.foregroundImage : button.backgroundImage;
+        var picture = shown.rectTransform.WorldBounds();
         var tag = ((Posy.Engine.UI.RectTransform)button.coinsLock!.transform.Parent!).WorldBounds();
 
         Assert.True(picture.yMin >= tag.yMax - 0.01f || picture.yMax <= tag.yMin + 0.01f, $"the picture {picture} overlaps the price tag {tag}");
+        button.DisplayButtonLock(ContentLockType.Free, "");
+        Posy.Engine.UI.Canvas.ForceUpdateCanvases();
+        Assert.True(shown.rectTransform.WorldBounds().height > picture.height + 1, "without a price the picture takes the whole card");
     }
 
     [Fact]

@@ -106,5 +106,10 @@ public class StageViewTests
         Assert.True(top.Y >= (TopBarBuilder.Top + TopBarBuilder.Height) * scale - 1, $"{type} reaches up to {top.Y}, under the top bar");
         Assert.True(bottom.Y <= height - TrayBuilder.Height * scale + 1, $"{type} reaches down to {bottom.Y}, under the tray");
         AssertInside(Scenery(run), View(camera), $"the {type} close-up");
+
+        // A small drag from there moves the close-up a little; it never jumps back into other bounds.
+        var framed = camera.transform.Position;
+        run.Drag(new Vector2(width * 0.8f, height * 0.4f), new Vector2(6, 6), frames: 3);
+        Assert.True(Vector3.Distance(framed, camera.transform.Position) < 0.5f, $"the {type} close-up jumped from {framed} to {camera.transform.Position}");
     }
 }
