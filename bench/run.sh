@@ -116,15 +116,14 @@ awk 'BEGIN {
   for (t = 3.0; t < 43; t += 2.0) { print t, "key Escape"; print t + 1.0, "key Escape"; }
 }' >"$work/script-popups.txt"
 awk 'BEGIN { for (t = 3.0; t < 43; t += 2.0) { print t, t + 0.55; print t + 1.0, t + 1.4; } }' >"$work/windows-popups.txt"
-for pass in 1 2; do
-  dotnet "$game" --data-dir "$work/data-transitions" --window 540x1200 --seed 3 --script "$work/script-transitions.txt" \
-    --frame-times "$work/frames-transitions.csv" --quit-after "${TRANSITION_SECONDS:-44}" >/dev/null 2>&1
-done
+# Both start from a copy of the start-up runs' data folder, whose art cache is warm at this size.
+cp -r "$work/data" "$work/data-transitions"
+cp -r "$work/data" "$work/data-popups"
+dotnet "$game" --data-dir "$work/data-transitions" --window 540x1200 --seed 3 --script "$work/script-transitions.txt" \
+  --frame-times "$work/frames-transitions.csv" --quit-after "${TRANSITION_SECONDS:-44}" >/dev/null 2>&1
 python3 bench/summarize.py windows 540x1200 "$work/frames-transitions.csv" "$work/windows-transitions.txt" "scene transitions (dress-up <-> puzzle)"
-for pass in 1 2; do
-  dotnet "$game" --data-dir "$work/data-popups" --window 540x1200 --seed 3 --level 1 --script "$work/script-popups.txt" \
-    --frame-times "$work/frames-popups.csv" --quit-after "${POPUP_SECONDS:-43}" >/dev/null 2>&1
-done
+dotnet "$game" --data-dir "$work/data-popups" --window 540x1200 --seed 3 --level 1 --script "$work/script-popups.txt" \
+  --frame-times "$work/frames-popups.csv" --quit-after "${POPUP_SECONDS:-43}" >/dev/null 2>&1
 python3 bench/summarize.py windows 540x1200 "$work/frames-popups.csv" "$work/windows-popups.txt" "popups opening and closing (exit popup)"
 
 # A hundred round trips from the dress-up scene into a level and back (headless): memory and subscribers left behind.

@@ -176,8 +176,11 @@ public class GameSceneTests
         if (played) run.Play();
         run.Host.Seconds(2f);
 
+        var folder = run.Host.DataFolder;
         run.Host.Runtime.Quit();
 
+        // The life is gone from what the next run reads, not only from this run's memory.
+        using var next = HeadlessHost.Start(dataFolder: folder);
         Assert.Equal(lives - livesTaken, LivesSystem.GetLivesCount());
     }
 
