@@ -27,6 +27,7 @@ public static class DressupSceneBuilder
         var catalogue = DressupContent.Ensure().catalogue;
         GameAudioBuilder.Ensure();
         ParentalGateBuilder.Ensure();
+        DebugConsoleBuilder.Ensure();
         var camera = DressupStageBuilder.Camera();
         var curtainCanvas = CanvasRoot("CurtainCanvas", CurtainSortingOrder);
         var curtain = Curtain(curtainCanvas.transform);

@@ -36,6 +36,7 @@ public static class Match3SceneBuilder
         GameAudioBuilder.Ensure();
         Quillby.Quillby.Ensure();
         ParentalGateBuilder.Ensure();
+        DebugConsoleBuilder.Ensure();
         TileArt.Use(path => Art.Sprite(path));
 
         var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
