@@ -87,10 +87,10 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
             runtime.Step(dt);
             times?.Record(frameTime, start, graphics.LastBeginTicks, graphics.LastPresentedTicks, graphics.BatchesLastFrame);
             services.Poll();
+            services.AfterFrame();
             if (firstSceneFrame)
             {
                 firstSceneFrame = false;
-                services.AfterFirstFrame();
                 Log.Info($"first scene frame presented after {SinceProcessStart():F0} ms");
             }
             if (options.QuitAfter is { } quitAfter && Time.RealtimeSinceStartup >= quitAfter)
