@@ -12,6 +12,8 @@ try
         Console.WriteLine(DesktopOptions.Usage);
         return 0;
     }
+    if (options.Popup != null && !Brixel.Game.Scenes.PopupPreview.IsKnown(options.Popup))
+        throw new OptionException($"--popup: no popup \"{options.Popup}\" (try StartGamePopup, WinPopup or LosePopup).");
     if (options.ScriptPath != null)
     {
         if (!File.Exists(options.ScriptPath)) throw new OptionException($"--script: no file \"{options.ScriptPath}\".");

@@ -10,21 +10,12 @@ public class PopupOptionTests
     [Fact]
     public void The_option_needs_its_name() => Assert.Throws<OptionException>(() => DesktopOptions.Parse(new[] { "--popup" }));
 
-    [WindowFact]
-    public void An_unknown_popup_ends_the_run_with_code_2()
+    [Fact]
+    public void An_unknown_popup_is_refused_before_any_window_opens()
     {
-        var data = Path.Combine(Path.GetTempPath(), "posy-popup-option-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            var result = DesktopProcess.Run(new[] { "--data-dir", data, "--window", "540x1200", "--popup", "NoSuchPopup", "--quit-after", "2" },
-                withDisplay: true, TimeSpan.FromSeconds(90));
+        var result = DesktopProcess.Run(new[] { "--popup", "NoSuchPopup" }, withDisplay: false, TimeSpan.FromSeconds(60));
 
-            Assert.Equal(2, result.exitCode);
-            Assert.Contains("Popups/NoSuchPopup", File.ReadAllText(Path.Combine(data, "posy.log")));
-        }
-        finally
-        {
-            if (Directory.Exists(data)) Directory.Delete(data, true);
-        }
+        Assert.Equal(2, result.exitCode);
+        Assert.Contains("--popup: no popup \"NoSuchPopup\"", result.errors);
     }
 }

@@ -90,6 +90,7 @@ public class AdServicesTests
         document["settings"]!["forced_video_ad_interval"] = 120;
         document["settings"]!["next_ad_delay"] = 30;
         using var run = Mediating(document);
+        EventManager.LevelCompleted(new LevelCompletedEventArgs(true, 100, 1));
 
         Assert.False(AdServices.ShowAd("forced"));
         run.Seconds(119f, 0.5f);

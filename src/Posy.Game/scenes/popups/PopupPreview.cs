@@ -16,6 +16,13 @@ public static class PopupPreview
     public const int SampleScore = 1250;
     public const int SampleStars = 2;
 
+    /// <summary>True when a popup of that class name has a template.</summary>
+    public static bool IsKnown(string popupClassName)
+    {
+        PopupBuilders.RegisterAll();
+        return PopupTemplates.Exists(PopupTemplates.Folder + popupClassName);
+    }
+
     /// <summary>False (and one log line) when the scene has no popup host or no popup has that name.</summary>
     public static bool Open(string popupClassName)
     {

@@ -45,6 +45,7 @@ public static class AdServices
         next_ad_delay = DEFAULT_NEXT_AD_DELAY;
         forced_location_delay = DEFAULT_FORCED_LOCATION_DELAY;
         muted = false;
+        ChildSafeAdRules.Init();
     }
 
     public static void Update()
@@ -52,6 +53,7 @@ public static class AdServices
         var dt = Time.UnscaledDeltaTime;
         forced_ads_timeout -= dt;
         forced_location_branch_end_timeout -= dt;
+        ChildSafeAdRules.Step(dt);
         HandleAudio();
         switch (state)
         {
@@ -59,6 +61,7 @@ public static class AdServices
                 if (AppConfig.state == AppConfig.STATE_LOADED) ReadAppConfig();
                 break;
             case STATE_SHOWING_AD:
+                if (active_service != null) ChildSafeAdRules.WatchShow(active_service, dt);
                 if (active_service != null && active_service.state != AdService.STATE_SHOWING_AD) FinishShow();
                 break;
             case STATE_ENABLED:
@@ -87,6 +90,7 @@ public static class AdServices
         if (winner == null) return false;
         active_service = winner.ad.ad_service!;
         active_service.location_showing = winner;
+        ChildSafeAdRules.ShowStarted();
         ResetForcedAdTimeout();
         if (_location_keyword == AdLocation.KEYWORD_BRANCH_END) ResetForcedLocationBranchEndTimeout();
         m_onAdFinishedCallback = _onAdFinishedCallback;
@@ -113,7 +117,7 @@ public static class AdServices
     {
         if (!AdLocation.IsLocationForced(_location)) return false;
         var countdown = _location == AdLocation.KEYWORD_BRANCH_END ? forced_location_branch_end_timeout : forced_ads_timeout;
-        return countdown < 0;
+        return countdown < 0 && ChildSafeAdRules.AllowsForcedAd();
     }
 
     public static void ResetForcedAdTimeout() => forced_ads_timeout = Math.Max(forced_ads_timeout, next_ad_delay);
@@ -148,6 +152,7 @@ public static class AdServices
         BuildLocations(AppConfig.ads ?? []);
         BindAds();
         forced_ads_timeout = settings.first_ad_delay;
+        ChildSafeAdRules.ConfigRead(settings.first_ad_delay);
         next_ad_delay = settings.next_ad_delay;
         forced_location_delay = settings.forced_video_ad_interval;
         forced_location_branch_end_timeout = settings.forced_video_ad_interval;

@@ -1,5 +1,6 @@
 using Brixel.Core;
 using Posy.Engine.Core;
+using Posy.Engine.Headless;
 
 namespace Posy.Game.Tests.dressup.ui;
 
@@ -50,5 +51,30 @@ public class DressupSoundTests
 
         Assert.Same(loop, BackgroundMusic.instance.current);
         Assert.False(BackgroundMusic.instance.transition.isPlaying);
+    }
+
+    [Fact]
+    public void ThePuzzleHasItsLoopAndLeavingItBringsTheDressupLoopBack()
+    {
+        using var run = DressupSceneRun.Start();
+        run.PlayAndSettle();
+        var music = BackgroundMusic.instance!;
+
+        run.Tap("PlayPuzzlePlace");
+        run.host.Seconds(3f);
+        Assert.Equal(SceneNames.GetMatch3SceneName(), SceneManager.ActiveScene.name);
+        Assert.Same(music.match3SceneLoopSource, music.current);
+        Assert.True(music.match3SceneLoopSource.isPlaying);
+        Assert.False(music.dressupSceneLoopSource.isPlaying);
+
+        run.host.TapButton("PlayButton");
+        run.host.Seconds(1f);
+        run.host.PressKey(Posy.Engine.Platform.Key.Escape);
+        run.host.Seconds(1f);
+        run.host.TapButton("ExitButton");
+        run.host.Seconds(3f);
+        Assert.Equal(SceneNames.GetDressupSceneName(), SceneManager.ActiveScene.name);
+        Assert.Same(music.dressupSceneLoopSource, music.current);
+        Assert.False(music.match3SceneLoopSource.isPlaying);
     }
 }

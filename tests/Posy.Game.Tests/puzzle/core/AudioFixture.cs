@@ -1,5 +1,4 @@
 using Brixel.Core;
-using Posy.Engine.Audio;
 using Posy.Engine.Core;
 using Posy.Engine.Headless;
 using Posy.Engine.Storage;
@@ -40,9 +39,6 @@ internal sealed class AudioFixture : IDisposable
         while (Time.RealtimeSinceStartup + HeadlessHost.FrameSeconds < target) Host.Frame();
         if (justAfter) Host.Frame();
     }
-
-    public AudioSource Source(string clipName) =>
-        new[] { Music.introSource, Music.transition, Music.dressupSceneLoopSource, Music.match3SceneLoopSource }.Single(s => s.clip!.name == clipName);
 
     public void Dispose() => Host.Dispose();
 }

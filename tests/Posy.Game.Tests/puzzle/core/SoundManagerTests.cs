@@ -141,6 +141,7 @@ public class SoundManagerTests
     [InlineData("ReachedGoal")]
     [InlineData("LevelWon")]
     [InlineData("Rain")]
+    [InlineData("Giggle")]
     [InlineData("Error")]
     [InlineData("CandyMatch")]
     [InlineData("Honey")]

@@ -32,7 +32,8 @@ public class LivesSystemTests
     [InlineData("not a date")]
     [InlineData("")]
     [InlineData("99999999999999999999999")]
-    public void A_stored_due_moment_that_does_not_parse_starts_the_countdown_afresh(string stored)
+    [InlineData("-1")]
+    public void A_stored_due_moment_that_does_not_parse_or_names_no_date_starts_the_countdown_afresh(string stored)
     {
         using var run = EconomyRun.Start();
         EconomyRun.StoreLives(2, 100);

@@ -12,12 +12,12 @@ namespace Brixel.Game.Popups;
 /// </summary>
 public sealed class Confetti : Component
 {
-    public int count = 48;
+    public int count = 64;
     public float lifetime = 1.8f;
     public float minSpeed = 700f;
     public float maxSpeed = 1500f;
     public float gravity = 1900f;
-    public Vector2 pieceSize = new(26, 16);
+    public Vector2 pieceSize = new(30, 18);
     public Color[] colors =
     [
         Color.FromHex("#FF5C8A"), Color.FromHex("#FFC93C"), Color.FromHex("#45C896"),
