@@ -42,6 +42,7 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
         Art.GroupLoaded += ReleaseFreedMemory;
 
         GameScenes.RegisterAll();
+        Quillby.DesktopAdNetworks.Register();
         ExternalLinks.opener = BrowserLink.Open;
         if (options.Outfit is { } outfit && !OutfitScene.Prepare(outfit)) return 2;
         if (options.Level is { } level) Match3SceneBuilder.levelToPlay = level;
@@ -86,10 +87,10 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
             runtime.Step(dt);
             times?.Record(frameTime, start, graphics.LastBeginTicks, graphics.LastPresentedTicks, graphics.BatchesLastFrame);
             services.Poll();
+            services.AfterFrame();
             if (firstSceneFrame)
             {
                 firstSceneFrame = false;
-                services.AfterFirstFrame();
                 Log.Info($"first scene frame presented after {SinceProcessStart():F0} ms");
             }
             if (options.QuitAfter is { } quitAfter && Time.RealtimeSinceStartup >= quitAfter)

@@ -8,7 +8,7 @@ namespace Posy.Desktop;
 /// <summary>
 /// Where the game's services reach the maker's servers. By default the services host runs inside the game,
 /// on the loopback interface, with its database in the data folder: it starts on a background thread after
-/// the first scene frame (so it costs the start-up nothing), and until it listens the services wait.
+/// the first frame that has the services (so it costs the start-up nothing), and until it listens the services wait.
 /// With --services the game uses the named hosts instead, with --offline none.
 /// </summary>
 public sealed class EmbeddedServices : IDisposable
@@ -45,10 +45,14 @@ public sealed class EmbeddedServices : IDisposable
 
     private bool Embedded => !options.Offline && options.ServiceUrls == null;
 
-    /// <summary>Called once the first scene frame is on screen: the embedded host begins to start, off the frame path.</summary>
-    public void AfterFirstFrame()
+    /// <summary>
+    /// Called after every frame: once a frame with the services root is on screen (the home scene's first, or
+    /// the puzzle's), the embedded host begins to start, off the frame path. Scenes without the services
+    /// (the demo, a lone outfit) never start it.
+    /// </summary>
+    public void AfterFrame()
     {
-        if (!Embedded || starting != null) return;
+        if (!Embedded || starting != null || Quillby.Quillby.instance == null) return;
         var database = Path.Combine(Application.persistentDataPath, DatabaseFileName);
         var hostOptions = new HostOptions("http://127.0.0.1:0", database, HostOptions.DefaultConfigsFolder);
         starting = Task.Run(() => ServicesHost.StartAsync(hostOptions));

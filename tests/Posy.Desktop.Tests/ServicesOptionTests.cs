@@ -77,6 +77,17 @@ public sealed class ServicesOptionTests : IDisposable
     }
 
     [WindowFact]
+    public void ASceneWithoutTheServicesStartsNoHost()
+    {
+        var data = Path.Combine(folder, "demo");
+        var result = DesktopProcess.Run(["--data-dir", data, "--window", "540x1200", "--scene", "DemoScene", "--quit-after", "2"], withDisplay: true, TimeSpan.FromSeconds(90));
+
+        Assert.True(result.exitCode == 0, $"exit code {result.exitCode}\n{result.output}\n{result.errors}");
+        Assert.DoesNotContain("Services host embedded", File.ReadAllText(Path.Combine(data, "posy.log")));
+        Assert.False(File.Exists(Path.Combine(data, "services.db")));
+    }
+
+    [WindowFact]
     public void OfflineTheServicesWaitAndNothingIsStarted()
     {
         var data = Path.Combine(folder, "offline");

@@ -48,12 +48,13 @@ public class GameAgainstHostTests
         Assert.Contains(AdLocation.KEYWORD_DRESS_UP_ITEM, host.Column("ad_stats", "ad_location"));
         Assert.All(host.Column("ad_stats", "bundle_id"), b => Assert.Equal("com.posy.dressup", b));
         var events = host.Column("events", "name");
-        foreach (var name in new[] { "watched_ad", "item_bought", "level_complete", "level_fail", "scene_timers", "levels_completed_during_session" })
+        foreach (var name in new[] { "watched_ad", "item_bought", "level_start", "level_complete", "level_fail", "scene_timers", "levels_completed_during_session" })
             Assert.Contains(name, events);
         Assert.Contains(ContentLockType.Ads.ToString(), host.Column("event_params", "param_value", "event_row"));
 
         var page = await (await host.Get("/dashboard")).Content.ReadAsStringAsync();
         Assert.Contains("level 1", page);
+        Assert.Contains("<title>started: 1</title>", page);
         Assert.Contains("Quillby / dressup_item", page);
     }
 }

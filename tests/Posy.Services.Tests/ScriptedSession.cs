@@ -1,3 +1,4 @@
+using Brixel.Game.Common;
 using Posy.Engine.Core;
 using Posy.Engine.Headless;
 using Quillby;
@@ -6,7 +7,7 @@ namespace Posy.Services.Tests;
 
 /// <summary>
 /// One short session of the game's real services against a running host: start, buy an item with a rewarded
-/// advertisement (a scripted network), win level 1, lose level 2, quit, and wait until everything arrived.
+/// advertisement (a scripted network), start and win level 1, lose level 2, quit, and wait until everything arrived.
 /// </summary>
 public static class ScriptedSession
 {
@@ -32,6 +33,8 @@ public static class ScriptedSession
             game.Frames(2);
             ScriptedAdService.created[0].Finish(true);
             game.Frames(3);
+            PuzzleMatchManager.Template.Instantiate();
+            EventManager.BeginLoadScene(SceneNames.GetMatch3SceneName());
             EventManager.LevelCompleted(new LevelCompletedEventArgs(true, 1200, 1));
             EventManager.LevelCompleted(new LevelCompletedEventArgs(false, 300, 2));
             game.Frames(3);

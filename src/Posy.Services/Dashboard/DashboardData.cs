@@ -14,17 +14,18 @@ public sealed class DashboardData(SqliteConnection connection)
         """,
         r => (r.GetString(0), r.GetInt64(1), r.GetInt64(2))).AsEnumerable().Reverse().ToList();
 
-    /// <summary>Per level: plays won and lost.</summary>
-    public List<(string level, long won, long lost)> Levels() => Rows(
+    /// <summary>Per level: plays started, won and lost.</summary>
+    public List<(string level, long started, long won, long lost)> Levels() => Rows(
         """
         SELECT p.param_value,
+               SUM(CASE WHEN e.name = 'level_start' THEN 1 ELSE 0 END),
                SUM(CASE WHEN e.name = 'level_complete' THEN 1 ELSE 0 END),
                SUM(CASE WHEN e.name = 'level_fail' THEN 1 ELSE 0 END)
         FROM events e JOIN event_params p ON p.event_row = e.id AND p.param_key = 'level_index'
-        WHERE e.name IN ('level_complete', 'level_fail')
+        WHERE e.name IN ('level_start', 'level_complete', 'level_fail')
         GROUP BY p.param_value
         """,
-        r => (r.GetString(0), r.GetInt64(1), r.GetInt64(2)))
+        r => (r.GetString(0), r.GetInt64(1), r.GetInt64(2), r.GetInt64(3)))
         .OrderBy(l => int.TryParse(l.Item1, out var n) ? n : int.MaxValue).ThenBy(l => l.Item1, StringComparer.Ordinal).ToList();
 
     /// <summary>Items bought, by the kind of their price.</summary>

@@ -41,8 +41,8 @@ public static class DashboardPage
             [new ChartSeries("players", Pink, days.Select(d => d.players).ToList()), new ChartSeries("sessions", Blue, days.Select(d => d.sessions).ToList())]));
 
         var levels = data.Levels();
-        Section(page, "Levels played, won and lost", SvgBarChart.Render("Levels played, won and lost", levels.Select(l => "level " + l.level).ToList(),
-            [new ChartSeries("played", Purple, levels.Select(l => l.won + l.lost).ToList()), new ChartSeries("won", Green, levels.Select(l => l.won).ToList()),
+        Section(page, "Levels started, won and lost", SvgBarChart.Render("Levels started, won and lost", levels.Select(l => "level " + l.level).ToList(),
+            [new ChartSeries("started", Purple, levels.Select(l => l.started).ToList()), new ChartSeries("won", Green, levels.Select(l => l.won).ToList()),
              new ChartSeries("lost", Orange, levels.Select(l => l.lost).ToList())]));
 
         var items = data.ItemsByLock();

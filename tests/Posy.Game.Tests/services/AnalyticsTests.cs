@@ -1,3 +1,4 @@
+using Brixel.Game.Common;
 using System.Text.Json.Nodes;
 using Posy.Engine.Core;
 using Posy.Engine.Headless;
@@ -183,6 +184,8 @@ public class AnalyticsTests
         EventManager.LevelCompleted(new LevelCompletedEventArgs(false, 10, 4));
         EventManager.WatchedAd(new WatchedAdEventArgs(true, "reward_coins"));
         run.Seconds(2f);
+        PuzzleMatchManager.Template.Instantiate();
+        PuzzleMatchManager.instance!.levelToLoad = 5;
         EventManager.BeginLoadScene("Match3Scene");
         run.Seconds(3f);
         run.Host.Runtime.Quit();
@@ -196,6 +199,8 @@ public class AnalyticsTests
         Assert.Contains("\"Match3Scene\":3", timers);
         run.Until(() => run.Servers.PostedBodies.Any(b => b.Contains("scene_timers", StringComparison.Ordinal)));
         Assert.Contains(run.Servers.PostedBodies, b => b.StartsWith("{\"id\":\"item_bought\"", StringComparison.Ordinal) && b.Contains("Diamonds", StringComparison.Ordinal));
+        Assert.Contains("{\"id\":\"level_start\",\"name\":\"level_start\",\"params\":[{\"level_index\":\"5\"}]}", run.Servers.PostedBodies);
+        Assert.DoesNotContain(lines, l => l.Contains("level_start", StringComparison.Ordinal));
     }
 
     [Theory]

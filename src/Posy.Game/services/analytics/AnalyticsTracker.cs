@@ -1,3 +1,4 @@
+using Brixel.Game.Common;
 using Posy.Engine.Analytics;
 using Posy.Engine.Core;
 
@@ -11,6 +12,9 @@ namespace Quillby;
 /// </summary>
 public sealed class AnalyticsTracker : Component
 {
+    /// <summary>Sent to the services host only; the engine's analytics keep their own catalogue.</summary>
+    public const string LEVEL_START_EVENT = "level_start";
+
     public static AnalyticsTracker? instance;
 
     public Dictionary<string, float> timesSpentInScenes = new();
@@ -101,7 +105,11 @@ public sealed class AnalyticsTracker : Component
 
     public void OnBeginLoadScene(string? sceneName)
     {
-        if (sceneName != null) currentSceneName = sceneName;
+        if (sceneName == null) return;
+        currentSceneName = sceneName;
+        // The host alone hears of a level being started, so the dashboard can set starts beside wins and losses.
+        if (sceneName == SceneNames.GetMatch3SceneName() && PuzzleMatchManager.instance is { } manager)
+            Forward(LEVEL_START_EVENT, new Dictionary<string, object> { ["level_index"] = manager.levelToLoad });
     }
 
     private static void Send(string name, Dictionary<string, object> parameters)

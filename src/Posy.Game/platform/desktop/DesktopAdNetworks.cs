@@ -1,0 +1,13 @@
+namespace Quillby;
+
+/// <summary>Puts the outside networks' wrappers, over the desktop's stand-ins for their libraries, in the mediator's table.</summary>
+public static class DesktopAdNetworks
+{
+    public static void Register()
+    {
+        AdWrappers.Register(AdService.SERVICE_CHARTBOOST, () => new ChartboostWrapper(new DesktopChartboostClient()));
+        AdWrappers.Register(AdService.SERVICE_IRONSOURCE, () => new IronSourceWrapper(new DesktopIronSourceClient()));
+        AdWrappers.Register(AdService.SERVICE_KIDOZ, () => new KidozWrapper(new DesktopKidozClient()));
+        AdWrappers.Register(AdService.SERVICE_SUPER_AWESOME, () => new SuperAwesomeWrapper(new DesktopSuperAwesomeLibrary()));
+    }
+}

@@ -1,0 +1,64 @@
+using System.Collections;
+using Posy.Engine.Core;
+using Posy.Engine.Logging;
+using Posy.Engine.Routines;
+
+namespace Quillby;
+
+/// <summary>
+/// What the outside networks' wrappers share: they serve interstitials and rewarded videos only, remember
+/// whether the advertisement on screen counts as watched, and report to the statistics with the location of
+/// their last show.
+/// </summary>
+public abstract class NetworkWrapper : AdService
+{
+    public const double LOAD_TIMEOUT_SECONDS = 10;
+
+    /// <summary>
+    /// A show that a library starts but never ends is ended as not watched after this long, so that the game
+    /// is never left waiting with its sound muted.
+    /// </summary>
+    public const float SHOW_TIMEOUT_SECONDS = 90;
+
+    public bool completed;
+
+    private int showCount;
+
+    protected static bool Serves(AdData ad) => ad.type is AdData.TYPE_INTERSTITIAL or AdData.TYPE_VIDEO;
+
+    protected static bool CanLoad(AdData ad) => ad.state == AdData.STATE_EMPTY && Serves(ad);
+
+    protected static void StartLoading(AdData ad, double timeout)
+    {
+        ad.preload_timeout = timeout;
+        ad.state = AdData.STATE_LOADING;
+    }
+
+    /// <summary>Empties the advertisement (it is loaded again on the next frame) and marks the service busy.</summary>
+    protected void BeginShow(AdData ad)
+    {
+        ad.SetEmpty();
+        state = STATE_SHOWING_AD;
+    }
+
+    protected void Track(string _event, string type) => TrackEvent(_event, location_showing, type);
+
+    /// <summary>The advertisement was closed normally.</summary>
+    protected void Finish(string type, bool watched)
+    {
+        state = STATE_ENABLED;
+        ad_completed = watched;
+        Track(EVENT_FINISHED, type);
+    }
+
+    /// <summary>For libraries that report no show failure: ends the current show as not watched if it hangs.</summary>
+    protected void EndShowIfItHangs() => Runtime.Routines.Start(null, EndAfterTimeout(++showCount));
+
+    private IEnumerator EndAfterTimeout(int show)
+    {
+        yield return new WaitForSecondsRealtime(SHOW_TIMEOUT_SECONDS);
+        if (show != showCount || state != STATE_SHOWING_AD) yield break;
+        Log.Error(title + " | the advertisement did not end within " + SHOW_TIMEOUT_SECONDS + " s; ended as not watched");
+        AdCompleted(false);
+    }
+}
