@@ -20,10 +20,7 @@ public static class DebugConsoleBuilder
     public static DebugConsoleController Ensure()
     {
         if (DebugConsoleController.instance != null) return DebugConsoleController.instance;
-        var root = new GameObject("DebugConsoleCanvas");
-        root.SetActive(false);
-        root.AddComponent<CanvasScaler>().scaleMode = CanvasScaleMode.Fit;
-        root.AddComponent<Canvas>().sortingOrder = SortingOrder;
+        var root = OverlayCanvas.Create("DebugConsoleCanvas", SortingOrder);
         var controller = root.AddComponent<DebugConsoleController>();
         controller.open_trigger = Trigger(root.transform);
         controller.console = Console(root.transform);

@@ -20,10 +20,7 @@ public static class ParentalGateBuilder
     public static ParentalGate Ensure()
     {
         if (ParentalGate.instance != null) return ParentalGate.instance;
-        var root = new GameObject("ParentalGateCanvas");
-        root.SetActive(false);
-        root.AddComponent<CanvasScaler>().scaleMode = CanvasScaleMode.Fit;
-        root.AddComponent<Canvas>().sortingOrder = SortingOrder;
+        var root = OverlayCanvas.Create("ParentalGateCanvas", SortingOrder);
         var gate = root.AddComponent<ParentalGate>();
 
         var panel = UiKit.Fill("ParentalGate", root.transform);

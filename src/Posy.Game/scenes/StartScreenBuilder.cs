@@ -34,17 +34,7 @@ public static class StartScreenBuilder
     {
         var rect = UiKit.Rect("Play", canvas, PlaySize, new Vector2(0.5f, 0), new Vector2(0.5f), new Vector2(0, PlayHeight));
         var face = UiKit.Card(rect, DressupPalette.Mint, PlaySize.Y / 2, 14);
-        var icon = UiKit.Rect("PlayIcon", rect, new Vector2(150, 150), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(60, 0));
-        var iconImage = icon.gameObject.AddComponent<Image>();
-        iconImage.sprite = Posy.Engine.Content.Art.Sprite("Art/UI/play");
-        iconImage.preserveAspect = true;
-        iconImage.raycastTarget = false;
-        var label = UiKit.Label("Label", rect, "Play", 120, Color.white);
-        label.rectTransform.offsetMin = new Vector2(170, 0);
-        label.rectTransform.offsetMax = new Vector2(-50, 0);
-        var button = rect.gameObject.AddComponent<Button>();
-        button.targetGraphic = face;
-        UiKit.AddTapSound(button);
+        var button = PillFace(rect, face, "PlayIcon", "Art/UI/play", 150, 60, "Play", 120, 170, 50);
         var play = rect.gameObject.AddComponent<PlayButton>();
         play.button = button;
         play.animationEndPosition = new Vector3(0, -PlaySize.Y, 0);
@@ -87,22 +77,29 @@ public static class StartScreenBuilder
         var x = side == 0 ? CornerMargin : -CornerMargin;
         var rect = UiKit.Rect(name, canvas, CornerButtonSize, new Vector2(side, 0), new Vector2(side, 0), new Vector2(x, CornerMargin));
         var face = UiKit.Card(rect, DressupPalette.Lilac, CornerButtonSize.Y / 2, 8);
-        var iconRect = UiKit.Rect("Icon", rect, new Vector2(96, 96), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(22, 0));
-        var image = iconRect.gameObject.AddComponent<Image>();
-        image.sprite = Posy.Engine.Content.Art.Sprite(icon);
-        image.preserveAspect = true;
-        image.raycastTarget = false;
-        var label = UiKit.Label("Label", rect, word, 54, Color.white);
-        label.rectTransform.offsetMin = new Vector2(120, 0);
-        label.rectTransform.offsetMax = new Vector2(-24, 0);
-        var button = rect.gameObject.AddComponent<Button>();
-        button.targetGraphic = face;
-        UiKit.AddTapSound(button);
+        var button = PillFace(rect, face, "Icon", icon, 96, 22, word, 54, 120, 24);
         var component = rect.gameObject.AddComponent<T>();
         component.button = button;
         component.animationEndPosition = new Vector3(x, -CornerButtonSize.Y - CornerMargin, 0);
         component.animationCurve = Ease.InBack;
         component.moveTime = 0.8f;
         return component;
+    }
+
+    /// <summary>A pill's picture at its left, its word beside it in white, and the tapping button over its face.</summary>
+    private static Button PillFace(RectTransform rect, Image face, string iconName, string icon, float iconSize, float iconLeft, string word, float fontSize, float labelLeft, float labelRight)
+    {
+        var iconRect = UiKit.Rect(iconName, rect, new Vector2(iconSize, iconSize), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(iconLeft, 0));
+        var image = iconRect.gameObject.AddComponent<Image>();
+        image.sprite = Posy.Engine.Content.Art.Sprite(icon);
+        image.preserveAspect = true;
+        image.raycastTarget = false;
+        var label = UiKit.Label("Label", rect, word, fontSize, Color.white);
+        label.rectTransform.offsetMin = new Vector2(labelLeft, 0);
+        label.rectTransform.offsetMax = new Vector2(-labelRight, 0);
+        var button = rect.gameObject.AddComponent<Button>();
+        button.targetGraphic = face;
+        UiKit.AddTapSound(button);
+        return button;
     }
 }

@@ -146,9 +146,10 @@ public class LevelPopupTests
         using var run = PuzzleRun.With((1, PuzzleRun.NeverWon(1, limit: 30)));
         run.Play();
         var lives = LivesSystem.GetLivesCount();
-        if (finished) run.Scene.EndGame();
-
         run.Scene.OnPauseButtonPressed();
+        run.Host.Seconds(0.5f);
+        // The last move's cascade may settle the level while the exit popup is open.
+        if (finished) run.Scene.EndGame();
         run.Press("ExitButton");
         run.Host.Seconds(1.5f);
 

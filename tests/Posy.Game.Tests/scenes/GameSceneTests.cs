@@ -315,6 +315,29 @@ public class GameSceneTests
         Assert.Equal(3, run.Top<WinPopup>()!.stars);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Pausing_while_the_moves_left_turn_into_candies_cannot_leave_before_the_win_is_paid(bool backKey)
+    {
+        using var run = PuzzleRun.With((1, PuzzleRun.WonAtOnce(1, limit: 5, award: true)));
+        var coins = CoinsSystem.GetCurrentCoins();
+        var lives = LivesSystem.GetLivesCount();
+        run.Play();
+        run.Host.Seconds(1.2f);
+        Assert.True(run.Board.CurrentlyAwarding);
+
+        if (backKey) PressBack(run);
+        else run.Tap(GameObject.Find("PauseButton")!.GetComponent<RectTransform>()!);
+        run.Host.Seconds(0.5f);
+        Assert.DoesNotContain(run.Popups, p => p is ExitGamePopup);
+
+        run.Host.Seconds(10f);
+        Assert.IsType<WinPopup>(run.Popups.Single());
+        Assert.True(CoinsSystem.GetCurrentCoins() > coins);
+        Assert.Equal(lives, LivesSystem.GetLivesCount());
+    }
+
     [Fact]
     public void Replaying_from_the_lose_popup_starts_the_level_afresh_behind_the_start_popup()
     {

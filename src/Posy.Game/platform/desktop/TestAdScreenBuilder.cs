@@ -7,7 +7,7 @@ namespace Quillby;
 
 /// <summary>
 /// Lays out a test advertisement on its own canvas, above the game and its popups and below the parental gate:
-/// a dark backdrop that takes every touch, a thick yellow frame marked "Ad" with the network and the ad type,
+/// kept across scene loads until it is closed: a dark backdrop that takes every touch, a thick yellow frame marked "Ad" with the network and the ad type,
 /// the advertisement's face, and a plain grey close button that looks like none of the game's buttons.
 /// </summary>
 public static class TestAdScreenBuilder
@@ -22,6 +22,8 @@ public static class TestAdScreenBuilder
     {
         var rewarded = type == AdData.TYPE_VIDEO;
         var root = new GameObject("TestAdCanvas");
+        // The puzzle's popups ask for an advertisement and move to the next scene at once; the advertisement stays.
+        GameObject.DontDestroyOnLoad(root);
         root.SetActive(false);
         root.AddComponent<CanvasScaler>().scaleMode = CanvasScaleMode.Fit;
         root.AddComponent<Canvas>().sortingOrder = SortingOrder;

@@ -209,6 +209,9 @@ public sealed class GameScene : BaseScene
     {
         if (!HasOpenPopup)
         {
+            // The level is decided and its end popup is on the way (after the award, or once the board rests):
+            // leaving now would skip paying the win or taking the loss.
+            if (GameFinished) return;
             // A popup opens on the next frame: a second press meanwhile must not open another one.
             if (exitPopupRequested) return;
             exitPopupRequested = true;

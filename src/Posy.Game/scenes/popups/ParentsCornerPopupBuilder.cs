@@ -7,7 +7,7 @@ namespace Brixel.Game.Scenes;
 public static class ParentsCornerPopupBuilder
 {
     public const string Title = "Grown-ups";
-    private const float Height = 1900f;
+    private const float Height = 1700f;
 
     public static GameObject Build(Transform parent)
     {
@@ -23,7 +23,7 @@ public static class ParentsCornerPopupBuilder
             new Vector2(0, Height - 510), popup.ToggleSound);
         popup.soundFace = (Posy.Engine.UI.Image?)sound.targetGraphic;
         PopupKit.Headline(popup, "PrivacyTitle", PrivacyText.Title, 64, 700);
-        PopupKit.Body(popup, PrivacyText.Body, 760, 860, 40);
+        PopupKit.Body(popup, PrivacyText.Body, 770, 680, 42);
         PrivacyPolicyPopupBuilder.PolicyLink(popup, new Vector2(0, 140));
         PopupKit.CloseButton(popup, popup.OnCloseButtonPressed);
         return popup.gameObject;

@@ -96,28 +96,11 @@ public class ChartboostWrapperTests
         using var _ = run;
         client.callbacks.DidCacheRewardedVideo("cb_video");
         Assert.True(run.Show(AdData.TYPE_VIDEO));
-        run.Run.Seconds(NetworkWrapper.SHOW_TIMEOUT_SECONDS - 1, 0.5f);
+        run.Run.Seconds((float)ChildSafeAdRules.SHOW_TIMEOUT - 1, 0.5f);
         Assert.Empty(run.Results);
         Assert.True(AdServices.muted);
         run.Run.Seconds(2, 0.5f);
         Assert.False(run.Result());
         Assert.False(AdServices.muted);
-    }
-
-    [Fact]
-    public void TheTimeoutOfAnEndedShowLeavesTheNextShowAlone()
-    {
-        var (run, client) = Started();
-        using var _ = run;
-        client.callbacks.DidCacheInterstitial("cb_interstitial");
-        Assert.True(run.Show(AdData.TYPE_INTERSTITIAL));
-        run.Run.Seconds(NetworkWrapper.SHOW_TIMEOUT_SECONDS / 2, 0.5f);
-        client.callbacks.DidDismissInterstitial("cb_interstitial");
-        Assert.True(run.Result());
-        run.Results.Clear();
-        client.callbacks.DidCacheRewardedVideo("cb_video");
-        Assert.True(run.Show(AdData.TYPE_VIDEO));
-        run.Run.Seconds(NetworkWrapper.SHOW_TIMEOUT_SECONDS * 0.75f, 0.5f);
-        Assert.Equal(AdService.STATE_SHOWING_AD, run.Service.state);
     }
 }

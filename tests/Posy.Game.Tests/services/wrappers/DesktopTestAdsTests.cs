@@ -86,6 +86,19 @@ public class DesktopTestAdsTests
         Assert.False(run.Result());
     }
 
+    [Fact]
+    public void TheAdvertisementStaysOnScreenWhenTheSceneChangesBehindIt()
+    {
+        using var run = Started(AdService.SERVICE_IRONSOURCE);
+        var screen = ShownAfterLoading(run, AdData.TYPE_INTERSTITIAL);
+        SceneManager.Register("NextScene", () => { });
+        SceneManager.LoadSceneNow("NextScene");
+        run.Run.Seconds(5);
+        Assert.Same(screen, TestAdScreen.showing);
+        run.Run.Host.TapUi(screen.closeButton.GetComponent<RectTransform>()!);
+        Assert.True(run.Result());
+    }
+
     [Theory]
     [InlineData(AdService.SERVICE_CHARTBOOST, "click")]
     [InlineData(AdService.SERVICE_IRONSOURCE, "click")]

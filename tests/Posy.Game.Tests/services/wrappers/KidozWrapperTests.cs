@@ -86,8 +86,8 @@ public class KidozWrapperTests
         client.callbacks.InterstitialReady();
         Assert.True(run.Show(AdData.TYPE_INTERSTITIAL));
         client.callbacks.InterstitialOpen();
-        run.Run.Seconds(NetworkWrapper.SHOW_TIMEOUT_SECONDS + 1, 0.5f);
+        run.Run.Seconds((float)ChildSafeAdRules.SHOW_TIMEOUT + 1, 0.5f);
         Assert.False(run.Result());
-        Assert.True(Posy.Engine.Logging.Log.Contains("ended as not watched"));
+        Assert.True(Posy.Engine.Logging.Log.Contains("counted as not watched"));
     }
 }

@@ -26,6 +26,8 @@ public sealed class WrapperRun : IDisposable
         var run = ServicesRun.WithDocument(document.ToJsonString());
         run.Until(() => AdServices.state is AdServices.STATE_ENABLED or AdServices.STATE_DISABLED);
         run.Frames(2);
+        // The child has played a level, so the interstitial at "forced" may come.
+        EventManager.LevelCompleted(new LevelCompletedEventArgs(true, 100, 1));
         return new WrapperRun(run);
     }
 

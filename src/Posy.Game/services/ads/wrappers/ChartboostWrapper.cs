@@ -46,7 +46,6 @@ public sealed class ChartboostWrapper(IChartboostClient client) : NetworkWrapper
     {
         if (!Serves(ad)) return false;
         BeginShow(ad);
-        EndShowIfItHangs();
         if (ad.type == AdData.TYPE_INTERSTITIAL)
         {
             Log.Info("Chartboost showing interstitial");

@@ -35,7 +35,6 @@ public sealed class KidozWrapper(IKidozClient client) : NetworkWrapper, IKidozCa
     {
         if (!Serves(ad)) return false;
         BeginShow(ad);
-        EndShowIfItHangs();
         if (ad.type == AdData.TYPE_INTERSTITIAL) client.ShowInterstitial();
         else client.ShowRewarded();
         return true;

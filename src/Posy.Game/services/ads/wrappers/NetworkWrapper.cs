@@ -1,8 +1,3 @@
-using System.Collections;
-using Posy.Engine.Core;
-using Posy.Engine.Logging;
-using Posy.Engine.Routines;
-
 namespace Quillby;
 
 /// <summary>
@@ -14,15 +9,7 @@ public abstract class NetworkWrapper : AdService
 {
     public const double LOAD_TIMEOUT_SECONDS = 10;
 
-    /// <summary>
-    /// A show that a library starts but never ends is ended as not watched after this long, so that the game
-    /// is never left waiting with its sound muted.
-    /// </summary>
-    public const float SHOW_TIMEOUT_SECONDS = 90;
-
     public bool completed;
-
-    private int showCount;
 
     protected static bool Serves(AdData ad) => ad.type is AdData.TYPE_INTERSTITIAL or AdData.TYPE_VIDEO;
 
@@ -49,16 +36,5 @@ public abstract class NetworkWrapper : AdService
         state = STATE_ENABLED;
         ad_completed = watched;
         Track(EVENT_FINISHED, type);
-    }
-
-    /// <summary>For libraries that report no show failure: ends the current show as not watched if it hangs.</summary>
-    protected void EndShowIfItHangs() => Runtime.Routines.Start(null, EndAfterTimeout(++showCount));
-
-    private IEnumerator EndAfterTimeout(int show)
-    {
-        yield return new WaitForSecondsRealtime(SHOW_TIMEOUT_SECONDS);
-        if (show != showCount || state != STATE_SHOWING_AD) yield break;
-        Log.Error(title + " | the advertisement did not end within " + SHOW_TIMEOUT_SECONDS + " s; ended as not watched");
-        AdCompleted(false);
     }
 }
