@@ -28,7 +28,7 @@ public sealed class DesktopChartboostClient : IChartboostClient
     public void ShowInterstitial(string location)
     {
         if (callbacks is not { } to || !interstitials.Remove(location) || !to.ShouldDisplayInterstitial(location)) return;
-        TestAdScreen.Show("Chartboost", AdData.TYPE_INTERSTITIAL, () => to.DidClickInterstitial(location), () => { }, _ =>
+        TestAdScreen.Show("Chartboost", AdData.TYPE_INTERSTITIAL, () => to.DidClickInterstitial(location), () => { }, () =>
         {
             to.DidCloseInterstitial(location);
             to.DidDismissInterstitial(location);
@@ -39,7 +39,7 @@ public sealed class DesktopChartboostClient : IChartboostClient
     {
         if (callbacks is not { } to || !rewardedVideos.Remove(location) || !to.ShouldDisplayRewardedVideo(location)) return;
         to.WillDisplayVideo(location);
-        TestAdScreen.Show("Chartboost", AdData.TYPE_VIDEO, () => to.DidClickRewardedVideo(location), () => to.DidCompleteRewardedVideo(location, 1), _ =>
+        TestAdScreen.Show("Chartboost", AdData.TYPE_VIDEO, () => to.DidClickRewardedVideo(location), () => to.DidCompleteRewardedVideo(location, 1), () =>
         {
             to.DidCloseRewardedVideo(location);
             to.DidDismissRewardedVideo(location);

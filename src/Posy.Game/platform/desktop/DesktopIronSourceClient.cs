@@ -41,7 +41,7 @@ public sealed class DesktopIronSourceClient : IIronSourceClient
             return;
         }
         interstitialReady = false;
-        TestAdScreen.Show("IronSource", AdData.TYPE_INTERSTITIAL, to.InterstitialAdClickedEvent, () => { }, _ => to.InterstitialAdClosedEvent());
+        TestAdScreen.Show("IronSource", AdData.TYPE_INTERSTITIAL, to.InterstitialAdClickedEvent, () => { }, () => to.InterstitialAdClosedEvent());
         to.InterstitialAdOpenedEvent();
         to.InterstitialAdShowSucceededEvent();
     }
@@ -61,7 +61,7 @@ public sealed class DesktopIronSourceClient : IIronSourceClient
         {
             to.RewardedVideoAdEndedEvent();
             to.RewardedVideoAdRewardedEvent(PLACEMENT);
-        }, _ =>
+        }, () =>
         {
             to.RewardedVideoAdClosedEvent();
             FetchRewardedVideo();

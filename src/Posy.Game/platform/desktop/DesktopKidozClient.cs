@@ -27,7 +27,7 @@ public sealed class DesktopKidozClient : IKidozClient
             return;
         }
         interstitialReady = false;
-        TestAdScreen.Show("Kidoz", AdData.TYPE_INTERSTITIAL, () => { }, () => { }, _ => to.InterstitialClose());
+        TestAdScreen.Show("Kidoz", AdData.TYPE_INTERSTITIAL, () => { }, () => { }, () => to.InterstitialClose());
         to.InterstitialOpen();
     }
 
@@ -39,7 +39,7 @@ public sealed class DesktopKidozClient : IKidozClient
             return;
         }
         rewardedReady = false;
-        TestAdScreen.Show("Kidoz", AdData.TYPE_VIDEO, () => { }, to.RewardedDone, _ => to.RewardedClose());
+        TestAdScreen.Show("Kidoz", AdData.TYPE_VIDEO, () => { }, to.RewardedDone, () => to.RewardedClose());
         to.RewardedOpen();
         to.RewardedVideoStarted();
     }

@@ -45,7 +45,7 @@ public sealed class DesktopSuperAwesomeClient(string type) : ISuperAwesomeClient
             return;
         }
         TestAdScreen.Show("SuperAwesome", type, () => callback(placementId, SuperAwesomeEvent.adClicked),
-            () => callback(placementId, SuperAwesomeEvent.adEnded), _ => callback(placementId, SuperAwesomeEvent.adClosed));
+            () => callback(placementId, SuperAwesomeEvent.adEnded), () => callback(placementId, SuperAwesomeEvent.adClosed));
         callback(placementId, SuperAwesomeEvent.adShown);
     }
 }

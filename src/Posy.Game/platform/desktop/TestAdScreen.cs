@@ -27,14 +27,12 @@ public sealed class TestAdScreen : Component
     private bool rewardGiven;
     private Action onClick = () => { };
     private Action onReward = () => { };
-    private Action<bool> onClose = _ => { };
+    private Action onClose = () => { };
 
     static TestAdScreen() => Runtime.ResetHooks += () => showing = null;
 
-    public bool RewardGiven => rewardGiven;
-
-    /// <summary>Puts a test advertisement on screen; <paramref name="onClose"/> hears whether the reward was given.</summary>
-    public static TestAdScreen Show(string network, string type, Action onClick, Action onReward, Action<bool> onClose)
+    /// <summary>Puts a test advertisement on screen; the library hears of a click, the reward and the close.</summary>
+    public static TestAdScreen Show(string network, string type, Action onClick, Action onReward, Action onClose)
     {
         var screen = TestAdScreenBuilder.Build(network, type);
         screen.onClick = onClick;
@@ -75,6 +73,6 @@ public sealed class TestAdScreen : Component
     {
         if (showing == this) showing = null;
         GameObject.Destroy(gameObject);
-        onClose(rewardGiven);
+        onClose();
     }
 }
