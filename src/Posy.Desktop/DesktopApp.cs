@@ -18,6 +18,12 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
     /// <summary>Art was loaded since the last frame: its freed memory is given back once that frame is presented.</summary>
     private bool memoryToRelease;
 
+    /// <summary>
+    /// A group with more page bytes than this (the clothes on a big window) gives its memory back at once: left
+    /// for the end of the frame, its garbage would pile up on that of the other groups the frame loads.
+    /// </summary>
+    private const long ReleaseAtOnceBytes = 64L << 20;
+
     public int Run()
     {
         using var stop = new StopSignals();
@@ -43,7 +49,11 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
         if (!PrepareArt(backend, pacer, stop)) return Quit();
         memoryToRelease = true;
         Art.LoadWholeGroups = true;
-        Art.GroupLoaded += () => memoryToRelease = true;
+        Art.GroupLoaded += pageBytes =>
+        {
+            if (pageBytes > ReleaseAtOnceBytes) ReleaseFreedMemory();
+            memoryToRelease = true;
+        };
 
         GameScenes.RegisterAll();
         Quillby.DesktopAdNetworks.Register();

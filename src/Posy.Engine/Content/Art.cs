@@ -30,8 +30,11 @@ public static class Art
     /// <summary>Load a picture's whole group into atlas pages on first use (the desktop does; tests load single pictures).</summary>
     public static bool LoadWholeGroups { get; set; }
 
-    /// <summary>Raised after a group's pages are uploaded: their pixels on the CPU side are garbage from then on.</summary>
-    public static event Action? GroupLoaded;
+    /// <summary>
+    /// Raised after a group's pages are uploaded, with the bytes of their pixels: those pixels on the CPU side
+    /// (and the decoded pictures packed into them) are garbage from then on.
+    /// </summary>
+    public static event Action<long>? GroupLoaded;
 
     static Art() => Runtime.ResetHooks += Reset;
 
@@ -143,7 +146,7 @@ public static class Art
         var preloader = new ArtPreloader(AllUnder(group));
         preloader.Begin();
         preloader.Upload();
-        GroupLoaded?.Invoke();
+        GroupLoaded?.Invoke(preloader.PageBytes);
         Log.Info($"Art group {group}: {preloader.Count} pictures, pages {string.Join(", ", preloader.PageSizes)}, in {clock.ElapsedMilliseconds} ms");
     }
 

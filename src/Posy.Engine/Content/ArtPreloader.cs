@@ -37,6 +37,9 @@ public sealed class ArtPreloader
     /// <summary>The sizes of the atlas pages made by <see cref="Upload"/>.</summary>
     public IReadOnlyList<string> PageSizes { get; private set; } = Array.Empty<string>();
 
+    /// <summary>The bytes of the pixels of those pages.</summary>
+    public long PageBytes { get; private set; }
+
     /// <summary>Starts loading on worker threads; poll <see cref="Progress"/> and <see cref="IsLoaded"/>.</summary>
     public void Begin()
     {
@@ -75,6 +78,7 @@ public sealed class ArtPreloader
         }
         var pages = AtlasPacker.Pack(items);
         PageSizes = pages.Select(p => $"{p.image.Width}x{p.image.Height}").ToArray();
+        PageBytes = pages.Sum(p => (long)p.image.Pixels.Length);
         Art.AddPages(pages);
     }
 }
