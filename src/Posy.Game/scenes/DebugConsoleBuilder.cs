@@ -8,11 +8,12 @@ using Color = Posy.Engine.Mathematics.Color;
 /// <summary>
 /// The hidden debug console, built once for the run on its own canvas: the invisible press area at the top of the
 /// screen, the pass-phrase field, and the console window with its navigation bar, the advertisement page (with the
-/// test panel) and the log page. It also places the frame-rate overlay, which shows only while the console is open.
+/// test panel) and the log page, between the scene fade and the advertisements. It also places the frame-rate overlay,
+/// which shows only while the console is open.
 /// </summary>
 public static class DebugConsoleBuilder
 {
-    public const int SortingOrder = 1050;
+    public const int SortingOrder = 1040;
     public static readonly Vector2 TriggerSize = new(180, 110);
     private const float RowHeight = 84f;
     private static readonly Color Window = new(0.12f, 0.1f, 0.18f, 0.94f);
