@@ -7,7 +7,10 @@
 #      against 16.7 ms, and resident memory;
 #   3. the same for scripted sessions of the dress-up scene and of the puzzle;
 #   4. popups opening and closing, and scene transitions between the dress-up scene and the puzzle;
-#   5. a hundred round trips into a level and back (headless): resident memory and subscribers left behind.
+#   5. a hundred round trips into a level and back (headless): resident memory and subscribers left behind;
+#   6. the table of start-up and footprint targets, every row a ratio of figures measured in this run: the first
+#      home-scene frame with a warm and with an empty art cache, and resident memory of the dress-up scene and of
+#      the puzzle, against the bare window's; frame interval p99 at 1080x2400 and the busiest update p99 against 16.7 ms.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 if [ -z "${POSY_BENCH_DISPLAY:-}" ]; then
@@ -21,6 +24,7 @@ game=src/Posy.Desktop/bin/Release/net10.0/Posy.dll
 bare=bench/BareRaylib/bin/Release/net10.0/BareRaylib.dll
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
+export POSY_BENCH_FIGURES="$work/figures.txt"
 
 ms() { grep -Eo "$1 after [0-9]+ ms" | grep -Eo '[0-9]+' | head -1; }
 
@@ -34,6 +38,16 @@ for i in $(seq "$runs"); do
   echo "$out" | ms "first scene frame presented" >>"$work/scene.txt"
 done
 python3 bench/summarize.py startup "$work/bare.txt" "$work/game.txt" "$work/scene.txt"
+
+# The first start with an empty art cache (everything is rasterized), and the bare window's resident memory
+# while it keeps drawing for two seconds: the floor the game's memory is measured against.
+for i in $(seq "${COLD_RUNS:-3}"); do
+  dotnet "$game" --data-dir "$work/cold-$i" --window 540x1200 --quit-after 0.05 2>/dev/null \
+    | ms "first scene frame presented" >>"$work/cold.txt"
+  rm -rf "$work/cold-$i"
+  dotnet "$bare" --window 540x1200 --seconds 2 2>/dev/null | grep -Eo 'resident memory [0-9]+' | grep -Eo '[0-9]+' >>"$work/bare-memory.txt"
+done
+python3 bench/summarize.py coldstart "$work/cold.txt" "$work/bare-memory.txt"
 
 # A scripted session of the demo scene: press Play at 1 s, then drag the tray left and right until the end.
 script_for() { # width height
@@ -57,7 +71,7 @@ for size in 540x1200 1080x2400; do
     --frame-times "$work/frames-$size.csv" --quit-after "${FRAME_SECONDS:-13}" >/dev/null 2>&1
   dotnet "$game" --data-dir "$work/data-$size" --window "$size" --scene DemoScene --script "$work/script-$size.txt" \
     --frame-times "$work/frames-$size.csv" --quit-after "${FRAME_SECONDS:-13}" >/dev/null 2>&1
-  python3 bench/summarize.py frames "$size" "$work/frames-$size.csv" 90 600
+  python3 bench/summarize.py frames "$size" "$work/frames-$size.csv" 90 600 "demo scene" "demo_$size"
 done
 
 # A scripted session of the dress-up scene at 540x1200: Play, then over and over a panel switch (backgrounds
@@ -79,7 +93,13 @@ for pass in 1 2; do
   dotnet "$game" --data-dir "$work/data-dressup" --window 540x1200 --scene DressupScene --script "$work/script-dressup.txt" \
     --frame-times "$work/frames-dressup.csv" --quit-after "${DRESSUP_SECONDS:-35}" >/dev/null 2>&1
 done
-python3 bench/summarize.py frames 540x1200 "$work/frames-dressup.csv" 90 1800 "dress-up scene (panel, tab and camera switches)"
+python3 bench/summarize.py frames 540x1200 "$work/frames-dressup.csv" 90 1800 "dress-up scene (panel, tab and camera switches)" dressup
+# The same at 1080x2400, once, from the demo run's data folder, whose art cache is warm at that size.
+dressup_script 1080 2400 >"$work/script-dressup-1080x2400.txt"
+cp -r "$work/data-1080x2400" "$work/data-dressup-1080x2400"
+dotnet "$game" --data-dir "$work/data-dressup-1080x2400" --window 1080x2400 --scene DressupScene --script "$work/script-dressup-1080x2400.txt" \
+  --frame-times "$work/frames-dressup-1080x2400.csv" --quit-after "${DRESSUP_SECONDS:-35}" >/dev/null 2>&1
+python3 bench/summarize.py frames 1080x2400 "$work/frames-dressup-1080x2400.csv" 90 1800 "dress-up scene (panel, tab and camera switches)" dressup_1080x2400
 
 # A scripted session of the puzzle at 540x1200 (level 12, seeded): swipes across the board every 1.2 s, each swapping two
 # neighbours (refused swaps swing back; the others explode, fall and cascade with their effects).
@@ -97,7 +117,7 @@ for pass in 1 2; do
   dotnet "$game" --data-dir "$work/data-match3" --window 540x1200 --seed 3 --level 12 --script "$work/script-match3.txt" \
     --frame-times "$work/frames-match3.csv" --quit-after "${MATCH3_SECONDS:-35}" >/dev/null 2>&1
 done
-python3 bench/summarize.py frames 540x1200 "$work/frames-match3.csv" 90 1800 "puzzle scene (swaps, explosions, cascades)"
+python3 bench/summarize.py frames 540x1200 "$work/frames-match3.csv" 90 1800 "puzzle scene (swaps, explosions, cascades)" puzzle
 
 # Popups and scene transitions at 540x1200. Each target: hold 60 Hz; during a transition the update p99 stays within
 # 6 % of the 16.7 ms frame. The frames measured are those inside each animation's window of game time. In each
@@ -128,3 +148,5 @@ python3 bench/summarize.py windows 540x1200 "$work/frames-popups.csv" "$work/win
 
 # A hundred round trips from the dress-up scene into a level and back (headless): memory and subscribers left behind.
 dotnet run -c Release --project bench/Posy.Bench.RoundTrips -- "${ROUND_TRIPS:-100}"
+
+python3 bench/summarize.py targets "$POSY_BENCH_FIGURES"

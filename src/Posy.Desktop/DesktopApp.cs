@@ -15,6 +15,9 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
     /// <summary>Longest frame step: a stall (a dragged window, a breakpoint) doesn't jump the game ahead.</summary>
     private const float MaxStepSeconds = 0.1f;
 
+    /// <summary>Art was loaded since the last frame: its freed memory is given back once that frame is presented.</summary>
+    private bool memoryToRelease;
+
     public int Run()
     {
         using var stop = new StopSignals();
@@ -38,8 +41,9 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
         var pacer = new FramePacer(hertz);
 
         if (!PrepareArt(backend, pacer, stop)) return Quit();
+        memoryToRelease = true;
         Art.LoadWholeGroups = true;
-        Art.GroupLoaded += ReleaseFreedMemory;
+        Art.GroupLoaded += () => memoryToRelease = true;
 
         GameScenes.RegisterAll();
         Quillby.DesktopAdNetworks.Register();
@@ -93,6 +97,12 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
                 firstSceneFrame = false;
                 Log.Info($"first scene frame presented after {SinceProcessStart():F0} ms");
             }
+            if (memoryToRelease)
+            {
+                // One collection for all the groups a frame loaded (a scene's first frame loads several).
+                memoryToRelease = false;
+                ReleaseFreedMemory();
+            }
             if (options.QuitAfter is { } quitAfter && Time.RealtimeSinceStartup >= quitAfter)
             {
                 Log.Info($"Quitting after {quitAfter:0.##} s as asked.");
@@ -140,7 +150,6 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
         }
         while (!preloader.IsLoaded);
         preloader.Upload();
-        ReleaseFreedMemory();
         Log.Info($"Art ready: {preloader.Count} pictures at scale {Art.Scale:0.###} ({preloader.CacheHits} already in the cache) in {clock.ElapsedMilliseconds} ms");
         return true;
     }

@@ -131,7 +131,7 @@ public sealed class DesktopRunTests : IDisposable
         var log = File.ReadAllText(Path.Combine(data, "posy.log"));
         Assert.Contains("first frame presented after", log);
         Assert.Contains("Quitting after 3.5 s as asked.", log);
-        Assert.NotEmpty(Directory.GetFiles(Path.Combine(data, "cache", "art"), "*.png"));
+        Assert.NotEmpty(Directory.GetFiles(Path.Combine(data, "cache", "art"), "*.qoi"));
         // Without a sound card (as under CI) the engine says so once, and the sound library's own lines stay off the console.
         if (log.Contains("Audio: no sound device")) Assert.DoesNotContain("ALSA", result.errors);
 

@@ -5,18 +5,11 @@ using Posy.Engine.Storage;
 namespace Posy.Engine.Content;
 
 /// <summary>
-/// Rasterized art kept in the data folder as PNG, named by the hash of the SVG's bytes and the
-/// pixel size, so an edited file or a new window size never reads a stale picture.
+/// Rasterized art kept in the data folder as QOI (<see cref="QoiCodec"/>), named by the hash of the
+/// SVG's bytes and the pixel size, so an edited file or a new window size never reads a stale picture.
 /// </summary>
 public sealed class ArtCache(string folder)
 {
-    // The signature, the first chunk's length and name, then the width and height (big-endian).
-    private const int PngHeaderBytes = 24;
-    private static readonly byte[] PngStart = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R'];
-
-    // Deflate packs at most about 1032 bytes into one, so a picture needs at least its raw rows over that.
-    private const int MostCompression = 1032;
-
     // A cache that cannot be written (a read-only or full data folder) fails for every picture; one line says so.
     private static int storeFailed;
 
@@ -25,7 +18,7 @@ public sealed class ArtCache(string folder)
     public string Folder { get; } = folder;
 
     public static string Key(byte[] svgBytes, int width, int height) =>
-        $"{Convert.ToHexString(SHA256.HashData(svgBytes)).ToLowerInvariant()}-{width}x{height}.png";
+        $"{Convert.ToHexString(SHA256.HashData(svgBytes)).ToLowerInvariant()}-{width}x{height}.qoi";
 
     public string PathOf(string key) => Path.Combine(Folder, key);
 
@@ -43,7 +36,7 @@ public sealed class ArtCache(string folder)
         try
         {
             var bytes = File.ReadAllBytes(path);
-            var image = HeaderFits(bytes, bytes.Length, width, height) ? PngCodec.Decode(bytes) : null;
+            var image = HeaderFits(bytes, bytes.Length, width, height) ? QoiCodec.Decode(bytes) : null;
             if (image == null || image.Width != width || image.Height != height) problem = $"Art cache file {key} is damaged; rasterizing again.";
             return problem == null ? image : null;
         }
@@ -60,7 +53,7 @@ public sealed class ArtCache(string folder)
         try
         {
             using var stream = new FileStream(PathOf(key), FileMode.Open, FileAccess.Read, FileShare.Read);
-            var header = new byte[PngHeaderBytes];
+            var header = new byte[QoiCodec.HeaderBytes];
             return stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) == header.Length
                 && HeaderFits(header, stream.Length, width, height);
         }
@@ -70,24 +63,18 @@ public sealed class ArtCache(string folder)
         }
     }
 
-    private static bool HeaderFits(byte[] header, long fileBytes, int width, int height)
-    {
-        if (header.Length < PngHeaderBytes || !header.AsSpan(0, PngStart.Length).SequenceEqual(PngStart)) return false;
-        var claimedWidth = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(header.AsSpan(16, 4));
-        var claimedHeight = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(header.AsSpan(20, 4));
-        return claimedWidth == width && claimedHeight == height
-            && fileBytes >= (long)height * (width * 4L + 1) / MostCompression;
-    }
+    private static bool HeaderFits(byte[] header, long fileBytes, int width, int height) =>
+        QoiCodec.ReadSize(header) == (width, height) && fileBytes >= QoiCodec.LeastBytes(width, height);
 
     /// <summary>
-    /// Writes the picture atomically, so a crash never leaves half a PNG. Returns a problem, or null;
+    /// Writes the picture atomically, so a crash never leaves half a file. Returns a problem, or null;
     /// only the first failed write of a run is a problem worth a line.
     /// </summary>
     public string? Store(string key, RgbaImage image)
     {
         try
         {
-            AtomicFile.WriteAllBytes(PathOf(key), PngCodec.Encode(image));
+            AtomicFile.WriteAllBytes(PathOf(key), QoiCodec.Encode(image));
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

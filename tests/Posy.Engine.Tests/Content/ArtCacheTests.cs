@@ -73,28 +73,16 @@ public class ArtCacheTests
         var loader = Art.Loader();
         var key = ArtCache.Key(Encoding.UTF8.GetBytes(svg), 200, 100);
         Directory.CreateDirectory(loader.Cache.Folder);
-        File.WriteAllBytes(loader.Cache.PathOf(key), TinyPngClaiming(width, height));
+        File.WriteAllBytes(loader.Cache.PathOf(key), TinyPictureClaiming(width, height));
         return (loader, key);
     }
 
-    /// <summary>A real 1 × 1 picture whose header is rewritten to claim another size (with its checksum fixed).</summary>
-    private static byte[] TinyPngClaiming(int width, int height)
+    /// <summary>A real 1 × 1 picture whose header is rewritten to claim another size.</summary>
+    private static byte[] TinyPictureClaiming(int width, int height)
     {
-        var png = PngCodec.Encode(new RgbaImage(1, 1, [0, 255, 0, 255]));
-        BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(16), width);
-        BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(20), height);
-        BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(29), Crc32(png.AsSpan(12, 17)));
-        return png;
-    }
-
-    private static uint Crc32(ReadOnlySpan<byte> bytes)
-    {
-        var crc = 0xFFFFFFFFu;
-        foreach (var b in bytes)
-        {
-            crc ^= b;
-            for (var k = 0; k < 8; k++) crc = (crc & 1) != 0 ? (crc >> 1) ^ 0xEDB88320u : crc >> 1;
-        }
-        return ~crc;
+        var picture = QoiCodec.Encode(new RgbaImage(1, 1, [0, 255, 0, 255]));
+        BinaryPrimitives.WriteInt32BigEndian(picture.AsSpan(4), width);
+        BinaryPrimitives.WriteInt32BigEndian(picture.AsSpan(8), height);
+        return picture;
     }
 }

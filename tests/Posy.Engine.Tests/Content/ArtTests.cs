@@ -131,8 +131,8 @@ public class ArtTests
         var key = ArtCache.Key(System.Text.Encoding.UTF8.GetBytes(text), width, height);
         var reference = ArtCache.Key("abc"u8.ToArray(), 10, 10);
 
-        Assert.Matches("^[0-9a-f]{64}-[0-9]+x[0-9]+\\.png$", key);
-        Assert.EndsWith($"-{width}x{height}.png", key);
+        Assert.Matches("^[0-9a-f]{64}-[0-9]+x[0-9]+\\.qoi$", key);
+        Assert.EndsWith($"-{width}x{height}.qoi", key);
         Assert.Equal(text == "abc" && height == 10, key == reference);
     }
 
@@ -151,7 +151,7 @@ public class ArtTests
 
         Assert.Equal((255, 255, 255, 255), PixelAt(sprite, 0.5f, 0.5f));
         Assert.Contains(Log.Lines, l => l.isError && l.message.Contains("is damaged"));
-        Assert.NotNull(PngCodec.Decode(File.ReadAllBytes(file)));
+        Assert.NotNull(QoiCodec.Decode(File.ReadAllBytes(file)));
     }
 
     [Theory]
@@ -213,7 +213,7 @@ public class ArtTests
 
         Assert.True(Art.IsLoaded("Art/icon"));
         Assert.False(Art.IsLoaded("Art/backdrop"));
-        Assert.Single(Directory.GetFiles(Art.CacheFolder, "*-540x1200.png"));
+        Assert.Single(Directory.GetFiles(Art.CacheFolder, "*-540x1200.qoi"));
 
         content.Restart(540, 1200);
         Art.Preload(new[] { "Art/backdrop", "Art/icon" });
@@ -258,7 +258,7 @@ public class ArtTests
         first.Upload();
         Assert.Equal(0, first.CacheHits);
         Assert.False(Art.IsLoaded("Art/Toys/ball"));
-        Assert.Equal(2, Directory.GetFiles(Art.CacheFolder, "*.png").Length);
+        Assert.Equal(2, Directory.GetFiles(Art.CacheFolder, "*.qoi").Length);
 
         content.Restart(540, 1200);
         var second = new ArtPreloader(Art.AllInContent(), ArtLoadMode.CacheOnly);

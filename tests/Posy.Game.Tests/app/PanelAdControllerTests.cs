@@ -64,6 +64,55 @@ public class PanelAdControllerTests
         Assert.Equal(0, ScriptedAdService.created.Single().shows);
     }
 
+    /// <summary>A network that shows at once and remembers every request to take a panel down.</summary>
+    private sealed class PanelNetwork : AdService
+    {
+        public readonly List<bool> hidden = new();
+
+        public override void Init() => state = STATE_ENABLED;
+
+        public override bool LoadAd(AdData ad)
+        {
+            if (ad.state != AdData.STATE_EMPTY) return false;
+            ad.SetLoaded();
+            return true;
+        }
+
+        public override bool ShowAd(AdData ad)
+        {
+            ad.SetEmpty();
+            return true;
+        }
+
+        public override void HidePanelAd(bool show_animation) => hidden.Add(show_animation);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ThePanelIsTakenDownWhenItsControllerGoes(bool destroyed)
+    {
+        var network = new PanelNetwork();
+        AdWrappers.Register(17, () => network);
+        var document = TestDocument.Basic();
+        document["ads"]!.AsArray().Add(TestDocument.Location("start_panel", 3, TestDocument.Ad(3, 17, "panel", "panel")));
+        using var run = ServicesRun.WithDocument(document.ToJsonString());
+        run.Until(() => AdServices.state == AdServices.STATE_ENABLED);
+        run.Frames(2);
+        var controller = new GameObject("StartPanel").AddComponent<PanelAdController>();
+        controller.animationOnClose = true;
+        run.Frames(2);
+        Assert.Equal(PanelAdController.STATE_SHOWING, controller.state);
+        Assert.Empty(network.hidden);
+
+        if (destroyed) GameObject.Destroy(controller.gameObject);
+        else controller.gameObject.SetActive(false);
+        run.Frames(1);
+
+        Assert.Equal([true], network.hidden);
+        Assert.Equal(PanelAdController.STATE_DISABLED, controller.state);
+    }
+
     [Fact]
     public void PlayPutsTheStartPanelAway()
     {

@@ -69,7 +69,7 @@ public sealed class GameScene : BaseScene
 
     protected override void Start()
     {
-        gameBoard.InitializeObjectPools();
+        gameBoard.InitializeObjectPoolsOverFrames();
         var manager = PuzzleMatchManager.instance;
         if (manager != null && requestedLevel is { } requested) manager.levelToLoad = requested;
         gameBoard.levelToLoad = manager?.levelToLoad ?? requestedLevel ?? 1;

@@ -11,11 +11,30 @@ public sealed partial class GameBoard
     /// <summary>Fills every pool under the tile pool and the effect pool with its first instances.</summary>
     public void InitializeObjectPools()
     {
-        foreach (var owner in new Posy.Engine.Core.Component?[] { tilePool, fxPool })
+        foreach (var pool in Pools()) pool.Initialize();
+    }
+
+    /// <summary>
+    /// The same, one pool a frame, so that the scene's first frame doesn't make some four hundred objects at once.
+    /// Meanwhile a pool makes what the level asks of it; the rest is ready within a second, well before a turn needs it.
+    /// </summary>
+    public void InitializeObjectPoolsOverFrames() => StartCoroutine(FillPoolsOneAFrame());
+
+    private System.Collections.IEnumerator FillPoolsOneAFrame()
+    {
+        foreach (var pool in Pools())
         {
-            if (owner == null) continue;
-            foreach (var pool in owner.gameObject.GetComponentsInChildren<ObjectPool>(includeInactive: true)) pool.Initialize();
+            pool.Initialize();
+            yield return null;
         }
+    }
+
+    private List<ObjectPool> Pools()
+    {
+        var pools = new List<ObjectPool>();
+        foreach (var owner in new Posy.Engine.Core.Component?[] { tilePool, fxPool })
+            if (owner != null) pools.AddRange(owner.gameObject.GetComponentsInChildren<ObjectPool>(includeInactive: true));
+        return pools;
     }
 
     /// <summary>Reads the configuration, then builds the level; false (with the problem logged) when the level cannot be built.</summary>
