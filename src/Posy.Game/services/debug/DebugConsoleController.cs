@@ -19,7 +19,7 @@ public sealed class DebugConsoleController : Component
     public const string CLOSE_WORD = "close";
 
     /// <summary>SHA-512 of the staff's pass phrase as shipped, lowercase hexadecimal.</summary>
-    public const string DEFAULT_KEY = "8bc524dd7334cad300790e75e68c36a260a8ae5ed2d155dedb88c48912601061b0676083d72473b58908bc67d8107d22fb13177b76191d39f897644293c00e77";
+    public const string DEFAULT_KEY = "344318a6f8a1629b64b30c8670cad3413c6eca5bf928abbc1a77ed1a15a34792b5353f4ea1201be3058cdcec0d91b5fb2c2c450a5e2f03c0f75383fbe80d83a1";
 
     /// <summary>The environment setting that gives a build the digest of another pass phrase.</summary>
     public const string KEY_SETTING = "POSY_CONSOLE_KEY";
