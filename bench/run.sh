@@ -130,9 +130,10 @@ awk 'BEGIN {
 }' >"$work/script-transitions.txt"
 awk 'BEGIN { for (t = 4.0; t < 44; t += 4.0) { print t + 0.1, t + 1.3; print t + 2.0, t + 3.2; } }' >"$work/windows-transitions.txt"
 # Popups: level 1 opens on its start popup; Play is pressed, then the back key opens the exit popup and closes it again,
-# once a second, twenty times each.
+# once a second, twenty times each. The two taps are window points of today's layout (the play-puzzle button, the start
+# popup's Play): when a layout changes, check them with --screenshot, or a session measures the wrong screen.
 awk 'BEGIN {
-  print "1.5 down 270 705"; print "1.6 up";
+  print "1.5 down 270 780"; print "1.6 up";
   for (t = 3.0; t < 43; t += 2.0) { print t, "key Escape"; print t + 1.0, "key Escape"; }
 }' >"$work/script-popups.txt"
 awk 'BEGIN { for (t = 3.0; t < 43; t += 2.0) { print t, t + 0.55; print t + 1.0, t + 1.4; } }' >"$work/windows-popups.txt"

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using System.Runtime.InteropServices;
 using Brixel.Core;
 using Brixel.Game.Common;
 using Posy.Engine.Core;
@@ -65,13 +66,19 @@ sealed record Snapshot(double residentMb, double managedMb, int objects, SortedD
 {
     public static Snapshot Take()
     {
-        GC.Collect();
+        // What stays resident after the garbage is collected and the C heap has given its free pages back: memory a
+        // scene keeps, not memory the allocators hold on to for the next one.
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
-        GC.Collect();
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        if (OperatingSystem.IsLinux()) MallocTrim(0);
         using var process = Process.GetCurrentProcess();
         return new Snapshot(process.WorkingSet64 / 1048576.0, GC.GetTotalMemory(true) / 1048576.0,
             Runtime.Current.AllObjects().Count(), Subscribers());
     }
+
+    [DllImport("libc", EntryPoint = "malloc_trim")]
+    private static extern int MallocTrim(nuint pad);
 
     /// <summary>Handlers on each of the bus's events (the bus keeps each event's handlers in a static array field).</summary>
     private static SortedDictionary<string, int> Subscribers()

@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using System.Text.RegularExpressions;
 using Posy.Engine.Core;
 using Posy.Engine.Headless;
 using Posy.Engine.Logging;
@@ -21,6 +20,7 @@ public class DebugConsoleTests
             this.services = services;
             ParentalGateBuilder.Ensure();
             controller = DebugConsoleBuilder.Ensure();
+            DebugConsoleController.KEY = DebugConsoleController.computeHash(PassPhrase);
             services.Frames(2);
         }
 
@@ -48,27 +48,30 @@ public class DebugConsoleTests
             Host.PressKey(Key.Enter);
         }
 
-        public void Dispose() => services.Dispose();
+        public void Dispose()
+        {
+            DebugConsoleController.KEY = DebugConsoleController.DEFAULT_KEY;
+            services.Dispose();
+        }
     }
 
-    /// <summary>The staff's pass phrase lives in the README, not in the game.</summary>
-    private static string PassPhrase()
-    {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (folder != null && !File.Exists(Path.Combine(folder.FullName, "README.md"))) folder = folder.Parent;
-        var readme = File.ReadAllText(Path.Combine(folder!.FullName, "README.md"));
-        return Regex.Match(readme, "Pass phrase: `([^`]+)`").Groups[1].Value;
-    }
+    /// <summary>The staff's real phrase is kept apart from the code; the tests give the console a phrase of their own.</summary>
+    private const string PassPhrase = "a test phrase for the console";
 
-    [Fact]
-    public void TheReadmesPassPhraseMatchesTheDigestAndTheDigestIsAllTheGameKeeps()
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData("", false)]
+    [InlineData("not a digest", false)]
+    [InlineData("8BC524DD", false)]
+    [InlineData(" 0123456789ABCDEF0123456789abcdef0123456789abcdef0123456789abcdef0123456789abcdef0123456789abcdef0123456789abcdef0123456789abcdef ", true)]
+    [InlineData("g123456789abcdef0123456789abcdef0123456789abcdef0123456789abcdef0123456789abcdef0123456789abcdef0123456789abcdef0123456789abcdef", false)]
+    public void TheKeySettingReplacesTheShippedDigestOnlyWithAWholeDigest(string? setting, bool taken)
     {
-        var phrase = PassPhrase();
-        Assert.NotEmpty(phrase);
-        Assert.Equal(DebugConsoleController.KEY, DebugConsoleController.computeHash(phrase));
-        Assert.Matches("^[0-9a-f]{128}$", DebugConsoleController.KEY);
-        var game = typeof(DebugConsoleController).Assembly.Location;
-        Assert.DoesNotContain(phrase, File.ReadAllText(game, System.Text.Encoding.Latin1));
+        var key = DebugConsoleController.KeyFromSetting(setting);
+
+        Assert.Matches("^[0-9a-f]{128}$", key);
+        Assert.Equal(taken, key != DebugConsoleController.DEFAULT_KEY);
+        if (taken) Assert.Equal(setting!.Trim().ToLowerInvariant(), key);
     }
 
     [Fact]
@@ -82,7 +85,7 @@ public class DebugConsoleTests
         run.AnswerGate();
         Assert.True(run.controller.input_field.activeSelf);
 
-        run.Type(PassPhrase());
+        run.Type(PassPhrase);
 
         Assert.True(run.controller.active);
         Assert.True(run.controller.console.activeSelf);

@@ -18,8 +18,14 @@ public sealed class DebugConsoleController : Component
     public const int CLICK_LIMIT = 7;
     public const string CLOSE_WORD = "close";
 
-    /// <summary>SHA-512 of the staff's pass phrase, lowercase hexadecimal.</summary>
-    public const string KEY = "8bc524dd7334cad300790e75e68c36a260a8ae5ed2d155dedb88c48912601061b0676083d72473b58908bc67d8107d22fb13177b76191d39f897644293c00e77";
+    /// <summary>SHA-512 of the staff's pass phrase as shipped, lowercase hexadecimal.</summary>
+    public const string DEFAULT_KEY = "344318a6f8a1629b64b30c8670cad3413c6eca5bf928abbc1a77ed1a15a34792b5353f4ea1201be3058cdcec0d91b5fb2c2c450a5e2f03c0f75383fbe80d83a1";
+
+    /// <summary>The environment setting that gives a build the digest of another pass phrase.</summary>
+    public const string KEY_SETTING = "POSY_CONSOLE_KEY";
+
+    /// <summary>The digest the typed phrase must match: the setting's when it holds one, otherwise the shipped one.</summary>
+    public static string KEY = KeyFromSetting(Environment.GetEnvironmentVariable(KEY_SETTING));
 
     public static DebugConsoleController? instance;
 
@@ -105,6 +111,10 @@ public sealed class DebugConsoleController : Component
         }
         if (_entered_text == CLOSE_WORD) Close();
     }
+
+    /// <summary>A setting counts only when it is a whole SHA-512 digest in hexadecimal; anything else leaves the shipped one.</summary>
+    public static string KeyFromSetting(string? setting) =>
+        setting?.Trim() is { Length: 128 } digest && digest.All(Uri.IsHexDigit) ? digest.ToLowerInvariant() : DEFAULT_KEY;
 
     public static string computeHash(string _data) => Convert.ToHexStringLower(SHA512.HashData(Encoding.UTF8.GetBytes(_data)));
 

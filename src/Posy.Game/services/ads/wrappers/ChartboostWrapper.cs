@@ -13,8 +13,7 @@ public sealed class ChartboostWrapper(IChartboostClient client) : NetworkWrapper
     public override void SetData(AppConfigAdNetwork network)
     {
         base.SetData(network);
-        app_id = network.settings?.key1 ?? "";
-        app_signature = network.settings?.key2 ?? "";
+        (app_id, app_signature) = CredentialsOf(network);
     }
 
     public override void Init()

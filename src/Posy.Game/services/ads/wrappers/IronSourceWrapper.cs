@@ -15,7 +15,7 @@ public sealed class IronSourceWrapper(IIronSourceClient client) : NetworkWrapper
     public override void SetData(AppConfigAdNetwork network)
     {
         base.SetData(network);
-        APP_KEY = network.settings?.key1 ?? "";
+        APP_KEY = CredentialsOf(network).key1;
     }
 
     public override void Init()

@@ -12,8 +12,7 @@ public sealed class KidozWrapper(IKidozClient client) : NetworkWrapper, IKidozCa
     public override void SetData(AppConfigAdNetwork network)
     {
         base.SetData(network);
-        dev_id = network.settings?.key1 ?? "";
-        token = network.settings?.key2 ?? "";
+        (dev_id, token) = CredentialsOf(network);
     }
 
     public override void Init()

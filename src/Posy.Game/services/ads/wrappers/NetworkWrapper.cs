@@ -11,6 +11,10 @@ public abstract class NetworkWrapper : AdService
 
     public bool completed;
 
+    /// <summary>The two credentials of the network's record; empty when it has none.</summary>
+    protected static (string key1, string key2) CredentialsOf(AppConfigAdNetwork network) =>
+        (network.settings?.key1 ?? "", network.settings?.key2 ?? "");
+
     protected static bool Serves(AdData ad) => ad.type is AdData.TYPE_INTERSTITIAL or AdData.TYPE_VIDEO;
 
     protected static bool CanLoad(AdData ad) => ad.state == AdData.STATE_EMPTY && Serves(ad);
