@@ -29,6 +29,9 @@ public class ShippedDocumentTests
         var wrapped = new[] { AdService.SERVICE_CHARTBOOST, AdService.SERVICE_SUPER_AWESOME, AdService.SERVICE_KIDOZ, AdService.SERVICE_IRONSOURCE, AdService.SERVICE_QUILLBY };
         Assert.Equal(wrapped.Order(), parsed.ad_networks.Select(n => n.ad_network_id).Order());
         Assert.All(parsed.ads.SelectMany(l => l.ad), a => Assert.Contains(a.ad_network_id, wrapped));
+        // A SuperAwesome key names its placements, or the wrapper skips the advertisement with an error at every start.
+        Assert.All(parsed.ads.SelectMany(l => l.ad).Where(a => a.ad_network_id == AdService.SERVICE_SUPER_AWESOME),
+            a => Assert.All(a.key.Split(SuperAwesomeWrapper.KEY_SEPARATOR), p => Assert.True(int.TryParse(p, out _), a.key)));
         Assert.Single(parsed.settings.ab_tests!.tests!);
         Assert.False(string.IsNullOrEmpty(parsed.settings.ga_id));
         Assert.True(parsed.settings.first_ad_delay > 0 && parsed.settings.next_ad_delay > 0 && parsed.settings.forced_video_ad_interval > 0);
