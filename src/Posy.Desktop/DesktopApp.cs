@@ -141,6 +141,8 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
     {
         var clock = Stopwatch.StartNew();
         var graphics = backend.Window;
+        var oldFiles = ArtCache.RemovePreviousFormat(Art.CacheFolder);
+        if (oldFiles > 0) Log.Info($"Art cache: removed {oldFiles} pictures of the previous cache format");
         ArtPreloader? preloader = null;
         do
         {

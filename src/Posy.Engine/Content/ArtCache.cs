@@ -63,6 +63,29 @@ public sealed class ArtCache(string folder)
         }
     }
 
+    /// <summary>
+    /// Pictures cached in PNG, before the cache moved to QOI, are never read again: their files are removed
+    /// (once, at start) so that they don't lie in a player's data folder for ever. Returns how many went.
+    /// </summary>
+    public static int RemovePreviousFormat(string folder)
+    {
+        var removed = 0;
+        try
+        {
+            if (!Directory.Exists(folder)) return 0;
+            foreach (var file in Directory.EnumerateFiles(folder, "*.png"))
+            {
+                File.Delete(file);
+                removed++;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A read-only cache keeps them; they cost room, not correctness.
+        }
+        return removed;
+    }
+
     private static bool HeaderFits(byte[] header, long fileBytes, int width, int height) =>
         QoiCodec.ReadSize(header) == (width, height) && fileBytes >= QoiCodec.LeastBytes(width, height);
 

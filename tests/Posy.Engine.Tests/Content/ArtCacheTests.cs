@@ -85,4 +85,25 @@ public class ArtCacheTests
         BinaryPrimitives.WriteInt32BigEndian(picture.AsSpan(8), height);
         return picture;
     }
+
+    [Fact]
+    public void PicturesOfThePreviousPngFormatAreRemovedAndNothingElse()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "posy-artcache-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            foreach (var name in new[] { "old-64x64.png", "old-32x32.png", "new-64x64.qoi", "notes.txt" })
+                File.WriteAllBytes(Path.Combine(folder, name), [1, 2, 3]);
+
+            Assert.Equal(2, ArtCache.RemovePreviousFormat(folder));
+
+            Assert.Equal(["new-64x64.qoi", "notes.txt"], Directory.GetFiles(folder).Select(Path.GetFileName).Order());
+            Assert.Equal(0, ArtCache.RemovePreviousFormat(Path.Combine(folder, "missing")));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
 }
