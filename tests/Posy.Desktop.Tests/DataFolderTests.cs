@@ -41,7 +41,7 @@ public sealed class DataFolderTests : IDisposable
         var result = DesktopProcess.Run(new[] { "--data-dir", data, "--window", "540x1200", "--quit-after", "2" }, withDisplay: true, TimeSpan.FromSeconds(90));
 
         SetReadOnly(data, false);
-        Assert.True(result.exitCode == 0, $"exit code {result.exitCode}\n{result.output}\n{result.errors}");
+        result.AssertExitedCleanly();
         Assert.Contains("Could not write SaveData.save at quit", result.errors);
         Assert.Contains("the progress of this session could not be saved", result.errors);
         Assert.Contains("Bye.", result.output);

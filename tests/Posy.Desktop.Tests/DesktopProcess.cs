@@ -5,7 +5,11 @@ namespace Posy.Desktop.Tests;
 /// <summary>Runs the built game executable (beside the tests) as a separate process, under Xvfb when it needs a display.</summary>
 internal static class DesktopProcess
 {
-    public sealed record Result(int exitCode, string output, string errors);
+    public sealed record Result(int exitCode, string output, string errors)
+    {
+        /// <summary>Fails with everything the game printed unless it ended with code 0.</summary>
+        public void AssertExitedCleanly() => Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}\n{errors}");
+    }
 
     public static string GameDll => Path.Combine(AppContext.BaseDirectory, "Posy.dll");
 

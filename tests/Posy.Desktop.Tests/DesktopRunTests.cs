@@ -47,7 +47,7 @@ public sealed class DesktopRunTests : IDisposable
 
         var result = DesktopProcess.Run(new[] { "--data-dir", data, "--quit-after", "0.5" }, withDisplay: true, TimeSpan.FromSeconds(90));
 
-        Assert.True(result.exitCode == 0, $"exit code {result.exitCode}\n{result.output}\n{result.errors}");
+        result.AssertExitedCleanly();
         var log = File.ReadAllText(Path.Combine(data, "posy.log"));
         var window = System.Text.RegularExpressions.Regex.Match(log, @"Window (\d+)x(\d+), drawing (\d+)x(\d+) pixels");
         Assert.True(window.Success, log);
@@ -72,7 +72,7 @@ public sealed class DesktopRunTests : IDisposable
             "--screenshot", before + "@0.8", "--screenshot", after + "@3.4", "--quit-after", "3.5",
         }, withDisplay: true, TimeSpan.FromSeconds(90));
 
-        Assert.True(result.exitCode == 0, $"exit code {result.exitCode}\n{result.output}\n{result.errors}");
+        result.AssertExitedCleanly();
         AssertNear((0x45, 0xC8, 0x96), Screenshot(before, 1600, 900).PixelAt(725, 806), "the Play button");
         var gone = Screenshot(after, 1600, 900).PixelAt(725, 806);
         Assert.False(gone.g > 180 && gone.r < 110, $"the Play button is still there: {gone}");
@@ -93,7 +93,7 @@ public sealed class DesktopRunTests : IDisposable
             "--screenshot", before + "@3.8", "--screenshot", after + "@5", "--quit-after", "5.1",
         }, withDisplay: true, TimeSpan.FromSeconds(90));
 
-        Assert.True(result.exitCode == 0, $"exit code {result.exitCode}\n{result.output}\n{result.errors}");
+        result.AssertExitedCleanly();
         // The button's pink face sits above the tray at the right, between x 360 and 530 and y 808 and 893.
         var hidden = Screenshot(before).PixelAt(470, 820);
         Assert.False(hidden.r > 235 && hidden.g < 120 && hidden.b > 110 && hidden.b < 160, $"the buy button shows before anything is pressed: {hidden}");
@@ -127,7 +127,7 @@ public sealed class DesktopRunTests : IDisposable
             "--screenshot", before + "@0.8", "--screenshot", after + "@3.4", "--quit-after", "3.5",
         }, withDisplay: true, TimeSpan.FromSeconds(90));
 
-        Assert.True(result.exitCode == 0, $"exit code {result.exitCode}\n{result.output}\n{result.errors}");
+        result.AssertExitedCleanly();
         var log = File.ReadAllText(Path.Combine(data, "posy.log"));
         Assert.Contains("first frame presented after", log);
         Assert.Contains("Quitting after 3.5 s as asked.", log);
@@ -175,7 +175,7 @@ public sealed class DesktopRunTests : IDisposable
             "--quit-after", "3.3",
         }, withDisplay: true, TimeSpan.FromSeconds(90));
 
-        Assert.True(result.exitCode == 0, $"exit code {result.exitCode}\n{result.output}\n{result.errors}");
+        result.AssertExitedCleanly();
         Assert.Contains("late.png at 60 s was not taken: the run ended first.", File.ReadAllText(Path.Combine(data, "posy.log")));
         Assert.False(File.Exists(Path.Combine(folder, "late.png")));
         var start = Screenshot(before);

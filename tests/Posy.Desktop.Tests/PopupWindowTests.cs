@@ -20,7 +20,7 @@ public class PopupWindowTests : IDisposable
         {
             "--data-dir", data, "--window", "540x1200", "--seed", "5", "--screenshot", shot + "@1.5", "--quit-after", "1.6",
         }.Concat(options), withDisplay: true, TimeSpan.FromSeconds(90));
-        Assert.True(result.exitCode == 0, $"exit code {result.exitCode}\n{result.output}\n{result.errors}");
+        result.AssertExitedCleanly();
         Assert.True(File.Exists(shot), $"no screenshot at {shot}");
         var image = PngCodec.Decode(File.ReadAllBytes(shot));
         Assert.NotNull(image);

@@ -45,7 +45,7 @@ public sealed class ServicesOptionTests : IDisposable
         var data = Path.Combine(folder, "embedded");
         var result = DesktopProcess.Run(["--data-dir", data, "--window", "540x1200", "--quit-after", "5"], withDisplay: true, TimeSpan.FromSeconds(90));
 
-        Assert.True(result.exitCode == 0, $"exit code {result.exitCode}\n{result.output}\n{result.errors}");
+        result.AssertExitedCleanly();
         var log = File.ReadAllText(Path.Combine(data, "posy.log"));
         Assert.Single(log.Split('\n'), l => l.Contains("Services host embedded at http://127.0.0.1:", StringComparison.Ordinal));
         Assert.Contains("Config loaded: com.posy.dressup", log);
@@ -68,7 +68,7 @@ public sealed class ServicesOptionTests : IDisposable
         var config = host.ConfigBase.ToString();
         var result = await Task.Run(() => DesktopProcess.Run(["--data-dir", data, "--window", "540x1200", "--quit-after", "4", "--services", $"{config},{config},{config}"], withDisplay: true, TimeSpan.FromSeconds(90)));
 
-        Assert.True(result.exitCode == 0, $"exit code {result.exitCode}\n{result.output}\n{result.errors}");
+        result.AssertExitedCleanly();
         var log = File.ReadAllText(Path.Combine(data, "posy.log"));
         Assert.Contains("Config loaded: com.posy.dressup", log);
         Assert.DoesNotContain("Services host embedded", log);
@@ -82,7 +82,7 @@ public sealed class ServicesOptionTests : IDisposable
         var data = Path.Combine(folder, "demo");
         var result = DesktopProcess.Run(["--data-dir", data, "--window", "540x1200", "--scene", "DemoScene", "--quit-after", "2"], withDisplay: true, TimeSpan.FromSeconds(90));
 
-        Assert.True(result.exitCode == 0, $"exit code {result.exitCode}\n{result.output}\n{result.errors}");
+        result.AssertExitedCleanly();
         Assert.DoesNotContain("Services host embedded", File.ReadAllText(Path.Combine(data, "posy.log")));
         Assert.False(File.Exists(Path.Combine(data, "services.db")));
     }
@@ -93,7 +93,7 @@ public sealed class ServicesOptionTests : IDisposable
         var data = Path.Combine(folder, "offline");
         var result = DesktopProcess.Run(["--data-dir", data, "--window", "540x1200", "--quit-after", "3", "--offline"], withDisplay: true, TimeSpan.FromSeconds(90));
 
-        Assert.True(result.exitCode == 0, $"exit code {result.exitCode}\n{result.output}\n{result.errors}");
+        result.AssertExitedCleanly();
         var log = File.ReadAllText(Path.Combine(data, "posy.log"));
         Assert.Contains("Services: offline", log);
         Assert.DoesNotContain("Loading config", log);
