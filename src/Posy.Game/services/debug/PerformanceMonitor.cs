@@ -130,11 +130,14 @@ public sealed class PerformanceMonitor : Component
         HandleToggle();
         Scroll(rawImage1!);
         Scroll(rawImage2!);
-        rawImage1!.texture = texture1!.Upload();
-        rawImage2!.texture = texture2!.Upload();
-        label!.text = fps.ToString("0.0", CultureInfo.InvariantCulture) + " fps";
         var shown = DebugConsoleController.IsEnabled;
+        var appearing = shown && !content!.activeSelf;
         if (content!.activeSelf != shown) content.SetActive(shown);
+        // The graph is drawn all along, but only made into textures while someone can see it.
+        if (!shown) return;
+        rawImage1!.texture = texture1!.Upload(force: appearing);
+        rawImage2!.texture = texture2!.Upload(force: appearing);
+        label!.text = fps.ToString("0.0", CultureInfo.InvariantCulture) + " fps";
     }
 
     private void DrawColumn(float frame)
