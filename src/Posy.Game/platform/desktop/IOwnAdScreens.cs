@@ -11,6 +11,9 @@ public interface IOwnAdScreens
     /// </summary>
     void ShowFullScreen(OwnAdCandidate ad, RgbaImage picture, int videoSeconds, bool closableVideo, Action onClick, Action onComplete, Action onClose);
 
+    /// <summary>The start panel is on screen (it goes with its scene, so it may have left without being hidden).</summary>
+    bool PanelIsUp { get; }
+
     void ShowPanel(OwnAdCandidate ad, RgbaImage picture, bool animated, Action onShown, Action onClick);
 
     void HidePanel(bool animated);

@@ -40,7 +40,6 @@ public sealed class QuillbyAdsDesktop : IQuillbyAdsBridge
     private readonly Queue<(eventId id, string message)> reports = new();
     private bool started;
     private OwnAdSlot? showing;
-    private OwnCachedAd? panelUp;
 
     public QuillbyAdsDesktop(IOwnAdScreens screens)
     {
@@ -138,13 +137,12 @@ public sealed class QuillbyAdsDesktop : IQuillbyAdsBridge
 
     public void ShowPanel(bool _animated)
     {
-        if (panelUp != null) return;
+        if (screens.PanelIsUp) return;
         if (panel.Showable(take: false) is not { } cached)
         {
             Raise(OwnAdEventIds.Panel.error, "no panel creative ready");
             return;
         }
-        panelUp = cached;
         screens.ShowPanel(cached.ad, cached.picture, _animated,
             onShown: () =>
             {
@@ -156,9 +154,7 @@ public sealed class QuillbyAdsDesktop : IQuillbyAdsBridge
 
     public void HidePanel(bool _animated)
     {
-        if (panelUp == null) return;
-        panelUp = null;
-        screens.HidePanel(_animated);
+        if (screens.PanelIsUp) screens.HidePanel(_animated);
     }
 
     /// <summary>Reports an event to the game in the next frame.</summary>

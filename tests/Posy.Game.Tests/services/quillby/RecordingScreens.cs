@@ -12,6 +12,8 @@ public sealed class RecordingScreens : IOwnAdScreens
 
     public Shown Last => fullScreen[^1];
 
+    public bool PanelIsUp => panels.Count > panelsHidden.Count;
+
     public void ShowFullScreen(OwnAdCandidate ad, RgbaImage picture, int videoSeconds, bool closableVideo, Action onClick, Action onComplete, Action onClose) =>
         fullScreen.Add(new Shown(ad, picture, videoSeconds, closableVideo, onClick, onComplete, onClose));
 
