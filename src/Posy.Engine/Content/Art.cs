@@ -51,7 +51,7 @@ public static class Art
     /// <summary>Where rasterized art is cached: "cache/art" in the data folder.</summary>
     public static string CacheFolder => Path.Combine(Application.persistentDataPath, "cache", "art");
 
-    public static ArtLoader Loader() => new(new ArtCache(CacheFolder), Scale);
+    public static ArtLoader Loader() => new(new ArtCache(CacheFolder), Scale, ArtManifest.For(CacheFolder));
 
     public static bool IsLoaded(string path) => regions.ContainsKey(ArtLoader.Normalize(path));
 
