@@ -136,7 +136,10 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
         return backend.CloseRequested;
     }
 
-    /// <summary>Loads every piece of art behind a loading screen; false when the window was closed meanwhile.</summary>
+    /// <summary>
+    /// Makes sure every piece of art is in the cache, behind a loading screen; false when the window was closed
+    /// meanwhile. With a whole cache this is one frame of the loading screen and no SVG read.
+    /// </summary>
     private static bool PrepareArt(RaylibBackend backend, FramePacer pacer, StopSignals stop)
     {
         var clock = Stopwatch.StartNew();
@@ -144,7 +147,8 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
         var oldFiles = ArtCache.RemovePreviousFormat(Art.CacheFolder);
         if (oldFiles > 0) Log.Info($"Art cache: removed {oldFiles} pictures of the previous cache format");
         ArtPreloader? preloader = null;
-        do
+        var all = 0;
+        while (true)
         {
             backend.PumpWindow();
             if (ShouldClose(backend, stop)) return false;
@@ -155,14 +159,17 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
             {
                 // Only once the window shows something: start-up makes sure every picture is in the
                 // cache, and scenes then load the groups they draw.
-                preloader = new ArtPreloader(Art.AllInContent(), ArtLoadMode.CacheOnly);
+                var paths = Art.AllInContent();
+                all = paths.Count;
+                preloader = ArtPreloader.CacheFill(paths);
                 preloader.Begin();
             }
+            if (preloader.IsLoaded) break;
             pacer.Wait();
         }
-        while (!preloader.IsLoaded);
         preloader.Upload();
-        Log.Info($"Art ready: {preloader.Count} pictures at scale {Art.Scale:0.###} ({preloader.CacheHits} already in the cache) in {clock.ElapsedMilliseconds} ms");
+        var rasterized = preloader.Count - preloader.CacheHits;
+        Log.Info($"Art ready: {all} pictures at scale {Art.Scale:0.###} ({all - rasterized} already in the cache) in {clock.ElapsedMilliseconds} ms");
         return true;
     }
 

@@ -1,3 +1,5 @@
+using Posy.Engine.Logging;
+
 namespace Posy.Engine.Content;
 
 /// <summary>
@@ -22,6 +24,18 @@ public sealed class ArtPreloader
         this.paths = paths.Select(ArtLoader.Normalize).Where(p => !Art.IsLoaded(p)).Distinct().ToArray();
         results = new LoadedArt?[this.paths.Length];
         loader = Art.Loader();
+    }
+
+    /// <summary>
+    /// The start-up pass over <paramref name="paths"/>: only the art whose picture is not known to be in the cache
+    /// (new or edited SVG files, pictures missing at this size) is loaded, into the cache alone. When the cache is
+    /// whole there is nothing to load, and no SVG is read.
+    /// </summary>
+    public static ArtPreloader CacheFill(IEnumerable<string> paths)
+    {
+        var loader = Art.Loader();
+        var cached = loader.Cache.FileNames();
+        return new ArtPreloader(paths.Where(p => !loader.IsKnownCached(p, cached)), ArtLoadMode.CacheOnly);
     }
 
     public int Count => paths.Length;
@@ -76,6 +90,7 @@ public sealed class ArtPreloader
             Art.LogProblems(loaded);
             if (loaded.image != null) items.Add((loaded.path, loaded.image));
         }
+        if (loader.Manifest?.SaveIfChanged() is { } manifestProblem) Log.Error(manifestProblem);
         var pages = AtlasPacker.Pack(items);
         PageSizes = pages.Select(p => $"{p.image.Width}x{p.image.Height}").ToArray();
         PageBytes = pages.Sum(p => (long)p.image.Pixels.Length);
