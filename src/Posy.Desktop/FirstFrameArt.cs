@@ -28,10 +28,13 @@ public static partial class FirstFrameArt
         }
     }
 
-    /// <summary>Remembers the groups loaded by the scene's first frame, when they differ from what was remembered.</summary>
+    /// <summary>
+    /// Remembers the groups loaded by the scene's first frame (those that are Art folders), when they differ from
+    /// what was remembered.
+    /// </summary>
     public static void Write(string scene, IEnumerable<string> groups)
     {
-        var sorted = groups.Order(StringComparer.Ordinal).ToArray();
+        var sorted = groups.Where(g => GroupName().IsMatch(g)).Order(StringComparer.Ordinal).ToArray();
         if (sorted.SequenceEqual(Read(scene))) return;
         try
         {
@@ -43,7 +46,7 @@ public static partial class FirstFrameArt
         }
     }
 
-    /// <summary>A content folder under Art, such as "Art/Clothes": nothing that could leave the content folder.</summary>
-    [GeneratedRegex("^Art(/[A-Za-z0-9_-]+)+$")]
+    /// <summary>The Art folder or one under it, such as "Art/Clothes/jeans": nothing that could leave the content folder.</summary>
+    [GeneratedRegex("^Art(/[A-Za-z0-9_-]+)*$")]
     private static partial Regex GroupName();
 }

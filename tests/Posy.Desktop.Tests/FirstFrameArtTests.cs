@@ -12,12 +12,12 @@ public class FirstFrameArtTests
         using var host = HeadlessHost.Start();
         Assert.Empty(FirstFrameArt.Read("DressupScene"));
 
-        FirstFrameArt.Write("DressupScene", ["Art/UI", "Art/Clothes", "Art/Posy/Face"]);
+        FirstFrameArt.Write("DressupScene", ["Art/UI", "Art/Clothes", "Art/Posy/Face", "", "Art"]);
         var written = File.GetLastWriteTimeUtc(FirstFrameArt.FileOf("DressupScene"));
         File.SetLastWriteTimeUtc(FirstFrameArt.FileOf("DressupScene"), written.AddHours(-1));
-        FirstFrameArt.Write("DressupScene", ["Art/Posy/Face", "Art/UI", "Art/Clothes"]);
+        FirstFrameArt.Write("DressupScene", ["Art/Posy/Face", "Art/UI", "Art", "Art/Clothes"]);
 
-        Assert.Equal(["Art/Clothes", "Art/Posy/Face", "Art/UI"], FirstFrameArt.Read("DressupScene"));
+        Assert.Equal(["Art", "Art/Clothes", "Art/Posy/Face", "Art/UI"], FirstFrameArt.Read("DressupScene"));
         Assert.Equal(written.AddHours(-1), File.GetLastWriteTimeUtc(FirstFrameArt.FileOf("DressupScene")));
         Assert.Empty(FirstFrameArt.Read("Match3Scene"));
     }
