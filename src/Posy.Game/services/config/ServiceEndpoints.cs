@@ -31,6 +31,12 @@ public static class ServiceEndpoints
 
     public static bool IsReady => state == STATE_READY;
 
+    /// <summary>The origin (scheme, host, port and "/") of the first configuration server, where the own ad network answers; null until known.</summary>
+    public static string? OwnAdsOrigin =>
+        IsReady && config_servers.Length > 0 && Uri.TryCreate(config_servers[0], UriKind.Absolute, out var first)
+            ? first.GetLeftPart(UriPartial.Authority) + "/"
+            : null;
+
     /// <summary>The addresses are not known yet (an embedded host is starting): calls wait for <see cref="Use"/>.</summary>
     public static void Wait() => state = STATE_WAITING;
 
