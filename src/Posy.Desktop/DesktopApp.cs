@@ -69,6 +69,7 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
             return 2;
         }
         using var services = new EmbeddedServices(options);
+        Art.Prefetch(FirstFrameArt.Read(first));
         SceneManager.LoadSceneNow(first);
         if (options.Popup is { } popup && !Brixel.Game.Scenes.PopupPreview.Open(popup)) return 2;
 
@@ -107,6 +108,7 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
             {
                 firstSceneFrame = false;
                 Log.Info($"first scene frame presented after {SinceProcessStart():F0} ms");
+                FirstFrameArt.Write(first, Art.LoadedGroups);
             }
             if (memoryToRelease)
             {
@@ -137,7 +139,10 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
         return backend.CloseRequested;
     }
 
-    /// <summary>Loads every piece of art behind a loading screen; false when the window was closed meanwhile.</summary>
+    /// <summary>
+    /// Makes sure every piece of art is in the cache, behind a loading screen; false when the window was closed
+    /// meanwhile. With a whole cache this is one frame of the loading screen and no SVG read.
+    /// </summary>
     private static bool PrepareArt(RaylibBackend backend, FramePacer pacer, StopSignals stop)
     {
         var clock = Stopwatch.StartNew();
@@ -145,7 +150,8 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
         var oldFiles = ArtCache.RemovePreviousFormat(Art.CacheFolder);
         if (oldFiles > 0) Log.Info($"Art cache: removed {oldFiles} pictures of the previous cache format");
         ArtPreloader? preloader = null;
-        do
+        var all = 0;
+        while (true)
         {
             backend.PumpWindow();
             if (ShouldClose(backend, stop)) return false;
@@ -156,14 +162,17 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
             {
                 // Only once the window shows something: start-up makes sure every picture is in the
                 // cache, and scenes then load the groups they draw.
-                preloader = new ArtPreloader(Art.AllInContent(), ArtLoadMode.CacheOnly);
+                var paths = Art.AllInContent();
+                all = paths.Count;
+                preloader = ArtPreloader.CacheFill(paths);
                 preloader.Begin();
             }
+            if (preloader.IsLoaded) break;
             pacer.Wait();
         }
-        while (!preloader.IsLoaded);
         preloader.Upload();
-        Log.Info($"Art ready: {preloader.Count} pictures at scale {Art.Scale:0.###} ({preloader.CacheHits} already in the cache) in {clock.ElapsedMilliseconds} ms");
+        var rasterized = preloader.Count - preloader.CacheHits;
+        Log.Info($"Art ready: {all} pictures at scale {Art.Scale:0.###} ({all - rasterized} already in the cache) in {clock.ElapsedMilliseconds} ms");
         return true;
     }
 

@@ -7,6 +7,7 @@ using Posy.Services.Collection;
 using Posy.Services.Configs;
 using Posy.Services.Dashboard;
 using Posy.Services.Events;
+using Posy.Services.OwnNetwork;
 using Posy.Services.Stats;
 using Posy.Services.Store;
 
@@ -14,7 +15,7 @@ namespace Posy.Services;
 
 /// <summary>
 /// The maker's services host: configuration documents, advertisement statistics, Measurement Protocol
-/// collection, native analytics events and the dashboard, over one SQLite store. Started on its own by
+/// collection, native analytics events, the own ad network and the dashboard, over one SQLite store. Started on its own by
 /// Program, or inside the game. Bad requests are answered 400 with the reason; nothing that a client sends
 /// can make it answer 500.
 /// </summary>
@@ -40,6 +41,7 @@ public sealed class ServicesHost : IAsyncDisposable
     {
         var store = new HitStore(options.DatabasePath);
         var documents = new ConfigDocuments(options.ConfigsFolder);
+        var catalogue = new CreativeCatalogue(options.CreativesFolder);
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [], ContentRootPath = AppContext.BaseDirectory });
         builder.Logging.ClearProviders();
         logging?.Invoke(builder.Logging);
@@ -53,7 +55,9 @@ public sealed class ServicesHost : IAsyncDisposable
         });
         builder.Services.AddSingleton(store);
         builder.Services.AddSingleton(documents);
+        builder.Services.AddSingleton(catalogue);
         var app = builder.Build();
+        foreach (var problem in catalogue.Problems) app.Logger.LogWarning("{Problem}", problem);
         app.Use(AnswerFaults);
         Map(app);
         await app.StartAsync();
@@ -80,6 +84,7 @@ public sealed class ServicesHost : IAsyncDisposable
         app.MapPost("/collect", CollectEndpoints.Post);
         app.MapPost("/batch", CollectEndpoints.Batch);
         app.MapPost("/events", EventsEndpoint.Answer);
+        OwnNetworkEndpoints.Map(app);
         app.MapGet("/dashboard", DashboardPage.Answer);
         app.MapGet("/", () => Results.Redirect("/dashboard"));
     }

@@ -21,24 +21,27 @@ public sealed class RunningHost : IAsyncDisposable
 
     public string DatabasePath => Path.Combine(folder, "services.db");
 
-    public static string ShippedConfigs
+    public static string ShippedConfigs => ShippedFolder("configs");
+
+    public static string ShippedCreatives => ShippedFolder("creatives");
+
+    private static string ShippedFolder(string name)
     {
-        get
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
-            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            {
-                var candidate = Path.Combine(dir.FullName, "services", "configs");
-                if (Directory.Exists(candidate)) return candidate;
-            }
-            throw new DirectoryNotFoundException("services/configs");
+            var candidate = Path.Combine(dir.FullName, "services", name);
+            if (Directory.Exists(candidate)) return candidate;
         }
+        throw new DirectoryNotFoundException("services/" + name);
     }
 
-    public static async Task<RunningHost> Start()
+    /// <summary>A host with the shipped documents, and the shipped creatives unless another folder is named.</summary>
+    public static async Task<RunningHost> Start(string? creatives = null)
     {
         var folder = Path.Combine(Path.GetTempPath(), "posy-host-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
-        var host = await ServicesHost.StartAsync(new HostOptions("http://127.0.0.1:0", Path.Combine(folder, "services.db"), ShippedConfigs));
+        var options = new HostOptions("http://127.0.0.1:0", Path.Combine(folder, "services.db"), ShippedConfigs) { CreativesFolder = creatives ?? ShippedCreatives };
+        var host = await ServicesHost.StartAsync(options);
         return new RunningHost(host, folder);
     }
 

@@ -60,7 +60,7 @@ def build():
     by_category = {name: [] for _, name, _ in CATEGORIES}
     for row in clothes.catalogue():
         item = {'id': next_id, 'name': row['name'], 'type': row['type'], 'skinTemplate': row['skin'],
-                'icon': 'Art/Clothes/Icons/' + row['name'], 'price': price(row['price'])}
+                'icon': clothes.icon_path(row['type'], row['name']), 'price': price(row['price'])}
         if row['overrides']:
             item['skinOverrides'] = [{'slot': o['skinSlotName'], 'sprite': o['sprite']} for o in row['overrides']]
         if row['name'] in INITIAL:

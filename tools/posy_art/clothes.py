@@ -668,6 +668,12 @@ def icon_shapes(template, item):
     return shapes, defs
 
 
+def icon_path(clothing_type, name):
+    """Icons are kept in a folder per clothing type: the tray shows one type's items at a time, and a folder
+    is what the game loads together."""
+    return 'Art/Clothes/Icons/%s/%s' % (clothing_type, name)
+
+
 def icons():
     out = []
     for t in templates():
@@ -679,7 +685,7 @@ def icons():
             cx, cy = (x0 + x1) / 2, (y0 + y1) / 2
             svg = ('<svg xmlns="http://www.w3.org/2000/svg" width="256" height="256" viewBox="%.1f %.1f %.1f %.1f"><defs>%s</defs>%s</svg>\n'
                    % (cx - size / 2, cy - size / 2, size, size, defs, ''.join(s.svg for s in shapes)))
-            out.append(('Art/Clothes/Icons/' + item['name'], svg))
+            out.append((icon_path(t.type, item['name']), svg))
     out.append(('Art/Clothes/Icons/empty', '<svg xmlns="http://www.w3.org/2000/svg" width="256" height="256" viewBox="0 0 256 256">'
                 '<circle cx="128" cy="128" r="96" fill="#FFFFFF" stroke="#E8434F" stroke-width="22"/>'
                 '<path d="M60,196 L196,60" stroke="#E8434F" stroke-width="22" stroke-linecap="round"/></svg>\n'))

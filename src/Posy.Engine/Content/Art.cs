@@ -10,8 +10,8 @@ namespace Posy.Engine.Content;
 /// The game's art by path ("Art/Demo/stage"), rasterized from SVG at the window's real size:
 /// scale = window height / 2400, and sprites have 100 x scale pixels per world unit, so world sizes
 /// never change with the window. Preloaded art shares atlas pages. With <see cref="LoadWholeGroups"/>,
-/// the first sprite asked for from a group ("Art/Match3", "Art/Clothes") loads every small picture of
-/// that group into shared pages, so a scene draws in few batches and memory holds only the groups in
+/// the first sprite asked for from a group (a folder: "Art/Match3", "Art/Clothes/jeans") loads every small picture
+/// of that group into shared pages, so a scene draws in few batches and memory holds only the groups in
 /// use; otherwise (and for big art) each picture gets a texture of its own.
 /// </summary>
 public static class Art
@@ -25,6 +25,7 @@ public static class Art
     private static readonly Dictionary<string, (ITexture texture, UvRect rect)> regions = new();
     private static readonly Dictionary<(string path, Vector2 pivot), Sprite> sprites = new();
     private static readonly HashSet<string> loadedGroups = new();
+    private static readonly Dictionary<string, ArtPreloader> prefetching = new();
     private static float? scale;
 
     /// <summary>Load a picture's whole group into atlas pages on first use (the desktop does; tests load single pictures).</summary>
@@ -51,7 +52,7 @@ public static class Art
     /// <summary>Where rasterized art is cached: "cache/art" in the data folder.</summary>
     public static string CacheFolder => Path.Combine(Application.persistentDataPath, "cache", "art");
 
-    public static ArtLoader Loader() => new(new ArtCache(CacheFolder), Scale);
+    public static ArtLoader Loader() => new(new ArtCache(CacheFolder), Scale, ArtManifest.For(CacheFolder));
 
     public static bool IsLoaded(string path) => regions.ContainsKey(ArtLoader.Normalize(path));
 
@@ -82,6 +83,7 @@ public static class Art
         scale = WantedScale;
         regions.Clear();
         loadedGroups.Clear();
+        prefetching.Clear();
         foreach (var group in groups) LoadGroup(group);
         foreach (var ((path, pivot), sprite) in handedOut)
         {
@@ -118,32 +120,59 @@ public static class Art
         preloader.Upload();
     }
 
-    /// <summary>The group of a picture: its first two path parts ("Art/Clothes/jeans/leg" is in "Art/Clothes").</summary>
+    /// <summary>
+    /// The group of a picture: its folder ("Art/Clothes/jeans/leg" is in "Art/Clothes/jeans"), so that a folder of
+    /// one item's pieces loads when that item is first shown, not with every other item beside it.
+    /// </summary>
     public static string GroupOf(string path)
     {
-        var parts = ArtLoader.Normalize(path).Split('/');
-        return parts.Length >= 3 ? parts[0] + "/" + parts[1] : string.Join('/', parts[..^1]);
+        var normalized = ArtLoader.Normalize(path);
+        var slash = normalized.LastIndexOf('/');
+        return slash < 0 ? "" : normalized[..slash];
     }
 
     /// <summary>Every .svg under content/Art, as art paths ("Art/Demo/stage").</summary>
     public static IReadOnlyList<string> AllInContent() => AllUnder("Art");
 
     /// <summary>Every .svg under a content folder, as art paths.</summary>
-    public static IReadOnlyList<string> AllUnder(string folder)
+    public static IReadOnlyList<string> AllUnder(string folder) => ArtIn(folder, SearchOption.AllDirectories);
+
+    /// <summary>The .svg files of one content folder, without those of its subfolders: a group's pictures.</summary>
+    public static IReadOnlyList<string> GroupMembers(string group) => ArtIn(group, SearchOption.TopDirectoryOnly);
+
+    private static IReadOnlyList<string> ArtIn(string folder, SearchOption depth)
     {
         var root = Path.Combine(Application.contentPath, folder.Replace('/', Path.DirectorySeparatorChar));
         if (folder.Length == 0 || !Directory.Exists(root)) return Array.Empty<string>();
-        return Directory.EnumerateFiles(root, "*.svg", SearchOption.AllDirectories)
+        return Directory.EnumerateFiles(root, "*.svg", depth)
             .Select(f => ArtLoader.Normalize(Path.GetRelativePath(Application.contentPath, f)))
             .OrderBy(p => p, StringComparer.Ordinal)
             .ToArray();
+    }
+
+    /// <summary>The groups whose pages are loaded.</summary>
+    public static IReadOnlyCollection<string> LoadedGroups => loadedGroups;
+
+    /// <summary>
+    /// Starts reading, decoding and packing these groups on worker threads, so that the frame that first asks for
+    /// one of their sprites only makes the textures. For groups that are about to be drawn: the pixels wait in memory.
+    /// </summary>
+    public static void Prefetch(IEnumerable<string> groups)
+    {
+        foreach (var group in groups)
+        {
+            if (loadedGroups.Contains(group) || prefetching.ContainsKey(group)) continue;
+            var preloader = new ArtPreloader(GroupMembers(group));
+            preloader.Begin();
+            prefetching[group] = preloader;
+        }
     }
 
     private static void LoadGroup(string group)
     {
         if (!loadedGroups.Add(group)) return;
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        var preloader = new ArtPreloader(AllUnder(group));
+        var preloader = prefetching.Remove(group, out var started) ? started : new ArtPreloader(GroupMembers(group));
         preloader.Begin();
         preloader.Upload();
         GroupLoaded?.Invoke(preloader.PageBytes);
@@ -174,6 +203,7 @@ public static class Art
         regions.Clear();
         sprites.Clear();
         loadedGroups.Clear();
+        prefetching.Clear();
         LoadWholeGroups = false;
         GroupLoaded = null;
         scale = null;

@@ -17,8 +17,13 @@ public sealed class ArtCache(string folder)
 
     public string Folder { get; } = folder;
 
-    public static string Key(byte[] svgBytes, int width, int height) =>
-        $"{Convert.ToHexString(SHA256.HashData(svgBytes)).ToLowerInvariant()}-{width}x{height}.qoi";
+    public static string Key(byte[] svgBytes, int width, int height) => Key(Hash(svgBytes), width, height);
+
+    /// <summary>The name of a picture of the SVG whose bytes have this <see cref="Hash"/>, at a pixel size.</summary>
+    public static string Key(string svgHash, int width, int height) => $"{svgHash}-{width}x{height}.qoi";
+
+    /// <summary>The hash that names an SVG's pictures: SHA-256 of its bytes, in lower-case hex.</summary>
+    public static string Hash(byte[] svgBytes) => Convert.ToHexString(SHA256.HashData(svgBytes)).ToLowerInvariant();
 
     public string PathOf(string key) => Path.Combine(Folder, key);
 
@@ -63,6 +68,21 @@ public sealed class ArtCache(string folder)
         }
     }
 
+    /// <summary>The names of the files in the cache folder (none when it doesn't exist or can't be listed).</summary>
+    public IReadOnlySet<string> FileNames()
+    {
+        try
+        {
+            return Directory.Exists(Folder)
+                ? Directory.EnumerateFiles(Folder).Select(f => Path.GetFileName(f)).ToHashSet(StringComparer.Ordinal)
+                : new HashSet<string>();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new HashSet<string>();
+        }
+    }
+
     /// <summary>
     /// Pictures cached in PNG, before the cache moved to QOI, are never read again: their files are removed
     /// (once, at start) so that they don't lie in a player's data folder for ever. Returns how many went.
@@ -86,6 +106,9 @@ public sealed class ArtCache(string folder)
         return removed;
     }
 
+    /// <summary>True for the first failed write into a cache of this run only, so that one line says so.</summary>
+    internal static bool FirstFailedWrite() => Interlocked.Exchange(ref storeFailed, 1) == 0;
+
     private static bool HeaderFits(byte[] header, long fileBytes, int width, int height) =>
         QoiCodec.ReadSize(header) == (width, height) && fileBytes >= QoiCodec.LeastBytes(width, height);
 
@@ -97,12 +120,12 @@ public sealed class ArtCache(string folder)
     {
         try
         {
-            AtomicFile.WriteAllBytes(PathOf(key), QoiCodec.Encode(image));
+            AtomicFile.WriteAllBytesUnflushed(PathOf(key), QoiCodec.Encode(image));
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return Interlocked.Exchange(ref storeFailed, 1) == 0
+            return FirstFailedWrite()
                 ? $"The art cache in {Folder} can't be written ({e.Message}); pictures that are not in it are rasterized again at each start."
                 : null;
         }

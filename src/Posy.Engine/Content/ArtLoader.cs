@@ -4,7 +4,7 @@ using Posy.Engine.Resources;
 namespace Posy.Engine.Content;
 
 /// <summary>Finds one piece of art in the content folder and returns its pixels at a scale, through the cache.</summary>
-public sealed class ArtLoader(ArtCache cache, float scale)
+public sealed class ArtLoader(ArtCache cache, float scale, ArtManifest? manifest = null)
 {
     /// <summary>Reference pixels of the placeholder's side: one world unit.</summary>
     public const int PlaceholderReferenceSize = 100;
@@ -12,6 +12,9 @@ public sealed class ArtLoader(ArtCache cache, float scale)
     public float Scale { get; } = scale;
 
     public ArtCache Cache { get; } = cache;
+
+    /// <summary>What the cache knows of each SVG file; without one every SVG is read and hashed.</summary>
+    public ArtManifest? Manifest { get; } = manifest;
 
     /// <summary>"Art/Demo/stage" or "Art/Demo/stage.svg" → the file under the content folder; null for a path that would leave it.</summary>
     public static string? FileOf(string artPath) => ContentPaths.Resolve(Normalize(artPath) + ".svg");
@@ -25,12 +28,20 @@ public sealed class ArtLoader(ArtCache cache, float scale)
     /// <summary>
     /// Never throws, and is safe on worker threads: missing or damaged art comes back as a placeholder
     /// with one problem line for the caller to log. The <paramref name="mode"/> says which pixels are kept;
-    /// art that is not kept is still rasterized into the cache when it isn't there (image null).
+    /// art that is not kept is still rasterized into the cache when it isn't there (image null). An SVG
+    /// the cache's manifest knows unchanged is neither read nor parsed when its picture is in the cache.
     /// </summary>
     public LoadedArt Load(string artPath, ArtLoadMode mode = ArtLoadMode.Keep)
     {
         var path = Normalize(artPath);
         if (FileOf(path) is not { } file) return Placeholder(path, "the path leaves the content folder");
+        var problems = new List<string>();
+        var svg = new FileInfo(file);
+        var hash = "";
+        var size = default((float width, float height));
+        var known = Manifest != null && Manifest.TryGet(path, svg, out hash, out size);
+        if (known && FromCache(path, hash, size, mode, problems) is { } remembered) return remembered;
+
         byte[] bytes;
         try
         {
@@ -40,18 +51,15 @@ public sealed class ArtLoader(ArtCache cache, float scale)
         {
             return Placeholder(path, e is FileNotFoundException or DirectoryNotFoundException ? "file not found" : e.Message);
         }
+        if (!known)
+        {
+            if ((SvgSize.Read(bytes) ?? SvgRasterizer.MeasuredSize(bytes)) is not { } measured) return Placeholder(path, "not a readable SVG document");
+            (hash, size) = (ArtCache.Hash(bytes), measured);
+            Manifest?.Record(path, svg, hash, size);
+            if (FromCache(path, hash, size, mode, problems) is { } cached) return cached;
+        }
 
-        var size = SvgSize.Read(bytes) ?? SvgRasterizer.MeasuredSize(bytes);
-        if (size == null) return Placeholder(path, "not a readable SVG document");
-        var (width, height) = SvgSize.Pixels(size.Value, Scale);
-        var key = ArtCache.Key(bytes, width, height);
-        var problems = new List<string>();
-        var deferred = mode == ArtLoadMode.CacheOnly || (mode == ArtLoadMode.KeepSmall && !AtlasPacker.IsPackable(width, height));
-        if (deferred && Cache.Holds(key, width, height)) return new LoadedArt(path, null, true, false, problems);
-        var cached = Cache.TryLoad(key, width, height, out var cacheProblem);
-        if (cacheProblem != null) problems.Add(cacheProblem);
-        if (cached != null) return new LoadedArt(path, EdgeBleed.Fill(cached), true, false, problems);
-
+        var (width, height) = SvgSize.Pixels(size, Scale);
         RgbaImage image;
         try
         {
@@ -61,10 +69,36 @@ public sealed class ArtLoader(ArtCache cache, float scale)
         {
             return Placeholder(path, e.Message);
         }
-        var storeProblem = Cache.Store(key, image);
+        var storeProblem = Cache.Store(ArtCache.Key(hash, width, height), image);
         if (storeProblem != null) problems.Add(storeProblem);
-        return new LoadedArt(path, deferred ? null : EdgeBleed.Fill(image), false, false, problems);
+        return new LoadedArt(path, Deferred(mode, width, height) ? null : EdgeBleed.Fill(image), false, false, problems);
     }
+
+    /// <summary>
+    /// Whether the art's picture at this scale is among <paramref name="cacheFiles"/> (the cache folder's file names),
+    /// known from the manifest alone; false when the SVG is new or changed, or its picture is missing.
+    /// </summary>
+    public bool IsKnownCached(string artPath, IReadOnlySet<string> cacheFiles)
+    {
+        var path = Normalize(artPath);
+        if (Manifest == null || FileOf(path) is not { } file || !Manifest.TryGet(path, new FileInfo(file), out var hash, out var size)) return false;
+        var (width, height) = SvgSize.Pixels(size, Scale);
+        return cacheFiles.Contains(ArtCache.Key(hash, width, height));
+    }
+
+    /// <summary>The art from the cache (only made sure to be there when it is not kept), or null when it must be rasterized.</summary>
+    private LoadedArt? FromCache(string path, string hash, (float width, float height) size, ArtLoadMode mode, List<string> problems)
+    {
+        var (width, height) = SvgSize.Pixels(size, Scale);
+        var key = ArtCache.Key(hash, width, height);
+        if (Deferred(mode, width, height) && Cache.Holds(key, width, height)) return new LoadedArt(path, null, true, false, problems);
+        var cached = Cache.TryLoad(key, width, height, out var problem);
+        if (problem != null) problems.Add(problem);
+        return cached == null ? null : new LoadedArt(path, EdgeBleed.Fill(cached), true, false, problems);
+    }
+
+    private static bool Deferred(ArtLoadMode mode, int width, int height) =>
+        mode == ArtLoadMode.CacheOnly || (mode == ArtLoadMode.KeepSmall && !AtlasPacker.IsPackable(width, height));
 
     private LoadedArt Placeholder(string path, string reason)
     {

@@ -14,13 +14,22 @@ public static class AtomicFile
 
     public static void WriteAllBytes(string path, byte[] bytes) => Write(path, stream => stream.Write(bytes));
 
+    /// <summary>
+    /// Replaces the file whole, like <see cref="WriteAllBytes"/>, without waiting for the disk: for files that
+    /// can be made again (a cache), where a crash of the process must not leave half a file but a power cut may
+    /// lose the write. Much faster for many small files.
+    /// </summary>
+    public static void WriteAllBytesUnflushed(string path, byte[] bytes) => Write(path, stream => stream.Write(bytes), durable: false);
+
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, new UTF8Encoding(false).GetBytes(text));
 
     /// <summary>
     /// Lets <paramref name="write"/> fill the new file. If it throws, the old file stays as it was,
     /// the temporary file is removed and the exception goes on to the caller.
     /// </summary>
-    public static void Write(string path, Action<Stream> write)
+    public static void Write(string path, Action<Stream> write) => Write(path, write, durable: true);
+
+    private static void Write(string path, Action<Stream> write, bool durable)
     {
         var fullPath = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(fullPath)!;
@@ -31,10 +40,10 @@ public static class AtomicFile
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 write(stream);
-                stream.Flush(flushToDisk: true);
+                stream.Flush(flushToDisk: durable);
             }
             File.Move(temp, fullPath, overwrite: true);
-            FolderSync.Flush(folder);
+            if (durable) FolderSync.Flush(folder);
         }
         catch
         {

@@ -9,10 +9,12 @@ public static class ExternalLinks
     /// <summary>Set by the platform; without one (tests, a machine without a browser) links are only logged.</summary>
     public static Action<Uri>? opener;
 
+    /// <summary>Whether the text is an absolute http or https address, the only kind that is ever opened.</summary>
+    public static bool IsWebAddress(string? url) => WebAddress(url) != null;
 
     public static bool Open(string url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        if (WebAddress(url) is not { } uri)
         {
             Log.Error("ExternalLinks | not a web address, not opened: " + url);
             return false;
@@ -22,4 +24,7 @@ public static class ExternalLinks
         opener(uri);
         return true;
     }
+
+    private static Uri? WebAddress(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp) ? uri : null;
 }

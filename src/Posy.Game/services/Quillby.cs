@@ -1,5 +1,6 @@
 using Posy.Engine.Core;
 using Posy.Engine.Logging;
+using Quillby.Ads;
 
 namespace Quillby;
 
@@ -24,7 +25,8 @@ public sealed class Quillby : Component
         adOverlay = null;
     };
 
-    /// <summary>The live root, created (with its hidden overlay, the analytics tracker and the native bridge) on first use.</summary>
+    /// <summary>The live root, created (with its hidden overlay, the analytics tracker, the native analytics bridge and the own
+    /// network's message receiver) on first use.</summary>
     public static Quillby Ensure()
     {
         if (instance != null) return instance;
@@ -34,6 +36,7 @@ public sealed class Quillby : Component
         var services = root.AddComponent<Quillby>();
         root.AddComponent<Firebase>();
         root.AddComponent<AnalyticsTracker>();
+        QuillbyAds.Create(root.transform);
         root.SetActive(true);
         return services;
     }

@@ -56,6 +56,19 @@ public sealed class DashboardData(SqliteConnection connection)
         """,
         r => ("test " + r.GetString(0) + " / variant " + r.GetString(1), r.GetInt64(2)));
 
+    /// <summary>Own-network creatives by id and type: loaded, shown, clicked, completed, closed.</summary>
+    public List<(long creative, string type, long load, long show, long click, long complete, long close)> Served() => Rows(
+        """
+        SELECT creative_id, ad_type,
+               SUM(CASE WHEN event = 'load' THEN 1 ELSE 0 END),
+               SUM(CASE WHEN event = 'show' THEN 1 ELSE 0 END),
+               SUM(CASE WHEN event = 'click' THEN 1 ELSE 0 END),
+               SUM(CASE WHEN event = 'complete' THEN 1 ELSE 0 END),
+               SUM(CASE WHEN event = 'close' THEN 1 ELSE 0 END)
+        FROM quillby_served GROUP BY creative_id, ad_type ORDER BY creative_id, ad_type
+        """,
+        r => (r.GetInt64(0), r.GetString(1), r.GetInt64(2), r.GetInt64(3), r.GetInt64(4), r.GetInt64(5), r.GetInt64(6)));
+
     public long Total(string sql) => Rows(sql, r => r.GetInt64(0)).Single();
 
     private List<T> Rows<T>(string sql, Func<SqliteDataReader, T> read)

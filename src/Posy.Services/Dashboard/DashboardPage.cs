@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text;
+using Posy.Services.OwnNetwork;
 using Posy.Services.Store;
 
 namespace Posy.Services.Dashboard;
@@ -23,10 +24,13 @@ public static class DashboardPage
         h2 { font-size: 18px; margin: 4px 0 8px; }
         .totals span { margin-right: 24px; }
         svg text { font-size: 12px; fill: #2b2b3a; }
+        table { border-collapse: collapse; }
+        th, td { padding: 4px 12px; text-align: right; border-bottom: 1px solid #eee; }
+        th:nth-child(2), td:nth-child(2), th:nth-child(3), td:nth-child(3) { text-align: left; }
         svg .empty { fill: #888; font-style: italic; }
         """;
 
-    public static IResult Answer(HitStore store)
+    public static IResult Answer(HitStore store, CreativeCatalogue catalogue)
     {
         using var connection = store.OpenReader();
         var data = new DashboardData(connection);
@@ -58,8 +62,28 @@ public static class DashboardPage
         Section(page, "A/B test variants", SvgBarChart.Render("A/B test variants", variants.Select(v => v.variant).ToList(),
             [new ChartSeries("players", Purple, variants.Select(v => v.players).ToList())]));
 
+        ServedTable(page, data.Served(), catalogue);
         page.Append("</body></html>");
         return Results.Content(page.ToString(), "text/html; charset=utf-8");
+    }
+
+    private static void ServedTable(StringBuilder page, List<(long creative, string type, long load, long show, long click, long complete, long close)> rows, CreativeCatalogue catalogue)
+    {
+        page.Append("<section><h2>Own network: creatives served</h2>");
+        if (rows.Count == 0)
+        {
+            page.Append("<p class=\"empty\">nothing served yet</p></section>");
+            return;
+        }
+        page.Append("<table><tr><th>creative</th><th>title</th><th>type</th><th>loaded</th><th>shown</th><th>clicked</th><th>completed</th><th>closed</th></tr>");
+        foreach (var row in rows)
+        {
+            page.Append("<tr>");
+            foreach (var cell in new object[] { row.creative, catalogue.Title(row.creative) ?? "-", row.type, row.load, row.show, row.click, row.complete, row.close })
+                page.Append("<td>").Append(WebUtility.HtmlEncode(Convert.ToString(cell, System.Globalization.CultureInfo.InvariantCulture))).Append("</td>");
+            page.Append("</tr>");
+        }
+        page.Append("</table></section>");
     }
 
     private static void Section(StringBuilder page, string title, string chart) =>

@@ -3,6 +3,7 @@ using System.Threading.Channels;
 using Microsoft.Data.Sqlite;
 using Posy.Services.Collection;
 using Posy.Services.Events;
+using Posy.Services.OwnNetwork;
 using Posy.Services.Stats;
 
 namespace Posy.Services.Store;
@@ -42,6 +43,8 @@ public sealed class HitStore : IAsyncDisposable
 
     public Task AddEvent(NativeEvent nativeEvent) => Enqueue((c, at) => c.InsertEvent(nativeEvent, at));
 
+    public Task AddServed(ServedRow row) => Enqueue((c, at) => c.InsertServed(row, at));
+
     /// <summary>A connection for reading; the caller disposes it.</summary>
     public SqliteConnection OpenReader()
     {
@@ -53,7 +56,7 @@ public sealed class HitStore : IAsyncDisposable
     /// <summary>A count of one table (for tests and benchmarks).</summary>
     public long Count(string table)
     {
-        if (table is not ("hits" or "ad_stats" or "events" or "event_params")) throw new ArgumentException("unknown table " + table);
+        if (table is not ("hits" or "ad_stats" or "events" or "event_params" or "quillby_served")) throw new ArgumentException("unknown table " + table);
         using var connection = OpenReader();
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT COUNT(*) FROM " + table;

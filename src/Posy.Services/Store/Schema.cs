@@ -47,6 +47,19 @@ public static class Schema
             param_key TEXT NOT NULL,
             param_value TEXT NOT NULL);
         CREATE INDEX IF NOT EXISTS event_params_row ON event_params (event_row);
+        CREATE TABLE IF NOT EXISTS quillby_served (
+            id INTEGER PRIMARY KEY,
+            received_at TEXT NOT NULL,
+            day TEXT NOT NULL,
+            bundle_id TEXT NOT NULL,
+            platform TEXT NOT NULL,
+            player TEXT NOT NULL,
+            campaign_id BIGINT NOT NULL,
+            creative_id BIGINT NOT NULL,
+            game_id BIGINT NOT NULL,
+            ad_type TEXT NOT NULL,
+            event TEXT NOT NULL);
+        CREATE INDEX IF NOT EXISTS quillby_served_creative ON quillby_served (creative_id);
         """;
 
     /// <summary>Write-ahead logging: readers never block the writer, and a killed process leaves whole transactions only.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Posy.Services.Collection;
 using Posy.Services.Events;
+using Posy.Services.OwnNetwork;
 using Posy.Services.Stats;
 
 namespace Posy.Services.Store;
@@ -13,6 +14,7 @@ internal sealed class StoreCommands : IDisposable
     private readonly SqliteCommand stat;
     private readonly SqliteCommand nativeEvent;
     private readonly SqliteCommand parameter;
+    private readonly SqliteCommand served;
 
     public StoreCommands(SqliteConnection connection)
     {
@@ -28,11 +30,15 @@ internal sealed class StoreCommands : IDisposable
             """);
         nativeEvent = Command(connection, "INSERT INTO events (received_at, day, event_id, name, payload) VALUES ($at, $day, $id, $name, $payload) RETURNING id");
         parameter = Command(connection, "INSERT INTO event_params (event_row, param_key, param_value) VALUES ($row, $key, $value)");
+        served = Command(connection, """
+            INSERT INTO quillby_served (received_at, day, bundle_id, platform, player, campaign_id, creative_id, game_id, ad_type, event)
+            VALUES ($at, $day, $bundle, $platform, $player, $campaign, $creative, $game, $type, $event)
+            """);
     }
 
     public void Use(SqliteTransaction transaction)
     {
-        hit.Transaction = stat.Transaction = nativeEvent.Transaction = parameter.Transaction = transaction;
+        hit.Transaction = stat.Transaction = nativeEvent.Transaction = parameter.Transaction = served.Transaction = transaction;
     }
 
     public void InsertHit(MeasurementHit h, DateTime at) => Run(hit, Stamp(at),
@@ -43,6 +49,10 @@ internal sealed class StoreCommands : IDisposable
         ("$action", s.action), ("$network", s.ad_network), ("$type", s.ad_type), ("$id", s.ad_id), ("$key", s.ad_key),
         ("$location", s.ad_location), ("$campaign", s.ad_campaign_id), ("$platform", s.platform), ("$bundle", s.bundle_id),
         ("$version", s.app_version), ("$payload", s.payload));
+
+    public void InsertServed(ServedRow r, DateTime at) => Run(served, Stamp(at),
+        ("$bundle", r.bundle_id), ("$platform", r.platform), ("$player", r.player), ("$campaign", r.campaign_id),
+        ("$creative", r.creative_id), ("$game", r.game_id), ("$type", r.type), ("$event", r.@event));
 
     public void InsertEvent(NativeEvent e, DateTime at)
     {
@@ -57,6 +67,7 @@ internal sealed class StoreCommands : IDisposable
         stat.Dispose();
         nativeEvent.Dispose();
         parameter.Dispose();
+        served.Dispose();
     }
 
     private static (string, object?)[] Stamp(DateTime at) =>

@@ -30,6 +30,9 @@ internal sealed class ArtContent : IDisposable
         File.WriteAllText(file, svg);
     }
 
+    /// <summary>Dates a written file an hour back, as content that has been lying there since an earlier start.</summary>
+    public void Age(string artPath) => File.SetLastWriteTimeUtc(Path.Combine(Folder, artPath + ".svg"), DateTime.UtcNow.AddHours(-1));
+
     /// <summary>Starts a new run (a second start of the game) with the same data folder and content.</summary>
     public void Restart(int width = 1080, int height = 2400)
     {

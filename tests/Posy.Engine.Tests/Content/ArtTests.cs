@@ -229,22 +229,68 @@ public class ArtTests
     {
         using var content = new ArtContent(540, 1200);
         content.Write("Art/Toys/ball", ArtContent.Rect(100, 100, "#ff0000"));
+        content.Write("Art/Toys/kite", ArtContent.Rect(90, 60, "#ff00ff"));
         content.Write("Art/Toys/Blocks/cube", ArtContent.Rect(120, 80, "#00ff00"));
+        content.Write("Art/Toys/Blocks/ramp", ArtContent.Rect(60, 80, "#00ffff"));
         content.Write("Art/Toys/room", ArtContent.Rect(1080, 2400, "#0000ff"));
         content.Write("Art/Food/apple", ArtContent.Rect(100, 100, "#ffff00"));
         Art.LoadWholeGroups = true;
 
         var ball = Art.Sprite("Art/Toys/ball");
 
-        Assert.Equal("Art/Toys", Art.GroupOf("Art/Toys/Blocks/cube"));
-        Assert.True(Art.IsLoaded("Art/Toys/Blocks/cube"));
+        Assert.True(Art.IsLoaded("Art/Toys/kite"));
+        Assert.Same(ball.Texture, Art.Sprite("Art/Toys/kite").Texture);
+        Assert.False(Art.IsLoaded("Art/Toys/Blocks/cube"));
         Assert.False(Art.IsLoaded("Art/Toys/room"));
         Assert.False(Art.IsLoaded("Art/Food/apple"));
-        Assert.Same(ball.Texture, Art.Sprite("Art/Toys/Blocks/cube").Texture);
-        Assert.Equal((0, 255, 0, 255), PixelAt(Art.Sprite("Art/Toys/Blocks/cube"), 0.5f, 0.5f));
+
+        var cube = Art.Sprite("Art/Toys/Blocks/cube");
+
+        Assert.True(Art.IsLoaded("Art/Toys/Blocks/ramp"));
+        Assert.Same(cube.Texture, Art.Sprite("Art/Toys/Blocks/ramp").Texture);
+        Assert.NotSame(ball.Texture, cube.Texture);
+        Assert.Equal((0, 255, 0, 255), PixelAt(cube, 0.5f, 0.5f));
         Assert.Equal((0, 0, 255, 255), PixelAt(Art.Sprite("Art/Toys/room"), 0.5f, 0.5f));
         Assert.NotSame(ball.Texture, Art.Sprite("Art/Food/apple").Texture);
     }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void APrefetchedGroupMakesItsTexturesOnlyWhenFirstAskedForAndDrawsTheSame(bool prefetched, bool resizedBetween)
+    {
+        using var content = new ArtContent(540, 1200);
+        content.Write("Art/Toys/ball", ArtContent.Rect(100, 100, "#ff0000"));
+        content.Write("Art/Toys/cube", ArtContent.Rect(120, 80, "#00ff00"));
+        content.Write("Art/Food/apple", ArtContent.Rect(100, 100, "#ffff00"));
+        Art.LoadWholeGroups = true;
+        Art.Sprite("Art/Food/apple");
+        if (prefetched) Art.Prefetch(["Art/Toys", "Art/Toys"]);
+        if (resizedBetween)
+        {
+            content.Host.Screen.Height = 2400;
+            Assert.True(Art.FollowWindowSize());
+        }
+
+        Assert.False(Art.IsLoaded("Art/Toys/ball"));
+        var cube = Art.Sprite("Art/Toys/cube");
+
+        Assert.Equal(["Art/Food", "Art/Toys"], Art.LoadedGroups.Order());
+        Assert.Same(cube.Texture, Art.Sprite("Art/Toys/ball").Texture);
+        Assert.Equal(resizedBetween ? 120f : 60f, cube.Rect.width);
+        Assert.Equal((0, 255, 0, 255), PixelAt(cube, 0.5f, 0.5f));
+        Assert.Equal((255, 0, 0, 255), PixelAt(Art.Sprite("Art/Toys/ball"), 0.5f, 0.5f));
+    }
+
+    [Theory]
+    [InlineData("Art/Clothes/jeans/leg", "Art/Clothes/jeans")]
+    [InlineData("Art/Clothes/Icons/Pants/jeans_blue.svg", "Art/Clothes/Icons/Pants")]
+    [InlineData("/Art/Match3/candy_red", "Art/Match3")]
+    [InlineData("Art\\Posy\\head", "Art/Posy")]
+    [InlineData("Art/box", "Art")]
+    [InlineData("box", "")]
+    public void AGroupIsThePicturesFolder(string path, string group) => Assert.Equal(group, Art.GroupOf(path));
 
     [Fact]
     public void TheStartUpPassOnlyFillsTheCache()

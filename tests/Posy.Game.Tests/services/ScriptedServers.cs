@@ -37,13 +37,15 @@ public sealed class ScriptedServers : HttpMessageHandler
             if (body != null) PostedBodies.Add(body);
         }
         var scripted = answer(request.RequestUri!);
-        if (scripted.body == null && scripted.code == 0)
+        if (scripted.body == null && scripted.bytes == null && scripted.code == 0)
         {
             await Task.Delay(Timeout.Infinite, cancellationToken);
         }
         if ((int)scripted.code == -1) throw new HttpRequestException("Connection refused");
-        return new HttpResponseMessage(scripted.code) { Content = new StringContent(scripted.body ?? "", Encoding.UTF8) };
+        HttpContent content = scripted.bytes != null ? new ByteArrayContent(scripted.bytes) : new StringContent(scripted.body ?? "", Encoding.UTF8);
+        return new HttpResponseMessage(scripted.code) { Content = content };
     }
 
-    public readonly record struct Answer(HttpStatusCode code, string? body);
+    /// <summary>A status with a text body, or with <paramref name="bytes"/> as the body when given.</summary>
+    public readonly record struct Answer(HttpStatusCode code, string? body, byte[]? bytes = null);
 }

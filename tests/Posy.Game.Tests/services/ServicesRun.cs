@@ -27,21 +27,26 @@ public sealed class ServicesRun : IDisposable
         Servers = servers;
     }
 
-    /// <summary>A run whose servers answer as the function says; <paramref name="dataFolder"/> continues an earlier run's saves.</summary>
-    public static ServicesRun Start(Func<Uri, ScriptedServers.Answer> answer, string? dataFolder = null, bool startRoot = true)
+    /// <summary>
+    /// A run whose servers answer as the function says; <paramref name="dataFolder"/> continues an earlier run's saves;
+    /// <paramref name="beforeRoot"/> runs on the fresh runtime before the services root starts.
+    /// </summary>
+    public static ServicesRun Start(Func<Uri, ScriptedServers.Answer> answer, string? dataFolder = null, bool startRoot = true, Action? beforeRoot = null)
     {
         var host = HeadlessHost.Start(dataFolder: dataFolder);
         var servers = new ScriptedServers(answer);
         WebRequest.Handler = servers;
         ServiceEndpoints.Use([Server1, Server2, Server3], Collect, Events, Stats);
         var run = new ServicesRun(host, servers) { answerOf = answer };
+        beforeRoot?.Invoke();
         if (startRoot) Quillby.Quillby.Ensure();
         return run;
     }
 
     /// <summary>Every configuration server answers with this document; every other address with an empty 200.</summary>
-    public static ServicesRun WithDocument(string document, string? dataFolder = null) =>
-        Start(uri => uri.AbsolutePath.EndsWith(".json", StringComparison.Ordinal) ? ScriptedServers.Ok(document) : ScriptedServers.Ok(""), dataFolder);
+    public static ServicesRun WithDocument(string document, string? dataFolder = null, Action? beforeRoot = null) =>
+        Start(uri => uri.AbsolutePath.EndsWith(".json", StringComparison.Ordinal) ? ScriptedServers.Ok(document) : ScriptedServers.Ok(""), dataFolder,
+              beforeRoot: beforeRoot);
 
     /// <summary>Steps frames until the condition holds (at most 20 s of real time and the given game seconds).</summary>
     public void Until(Func<bool> condition, float maxGameSeconds = 120f)

@@ -4,8 +4,8 @@ namespace Quillby;
 
 /// <summary>
 /// Where the services reach the maker's servers: the three configuration servers, the Measurement Protocol
-/// collection endpoint, the native analytics events and, when set, the statistics address in place of the
-/// document's. The program that starts the game decides: its own embedded host (known only once that host
+/// collection endpoint, the native analytics events, the own ad network (at the first configuration server's
+/// origin) and, when set, the statistics address in place of the document's. The program that starts the game decides: its own embedded host (known only once that host
 /// listens, so requests made before wait), hosts named on the command line, or none at all (offline, the
 /// default: the services then wait for a configuration that never comes, and send nothing).
 /// </summary>
@@ -30,6 +30,12 @@ public static class ServiceEndpoints
     static ServiceEndpoints() => Runtime.ResetHooks += GoOffline;
 
     public static bool IsReady => state == STATE_READY;
+
+    /// <summary>The origin (scheme, host, port and "/") of the first configuration server, where the own ad network answers; null until known.</summary>
+    public static string? OwnAdsOrigin =>
+        IsReady && config_servers.Length > 0 && Uri.TryCreate(config_servers[0], UriKind.Absolute, out var first)
+            ? first.GetLeftPart(UriPartial.Authority) + "/"
+            : null;
 
     /// <summary>The addresses are not known yet (an embedded host is starting): calls wait for <see cref="Use"/>.</summary>
     public static void Wait() => state = STATE_WAITING;

@@ -5,7 +5,8 @@ using Quillby;
 /// A services run with one outside network whose wrapper talks to a scripted client: a rewarded video at
 /// "reward_coins" and an interstitial at "forced", with the keys the test names. The mediator has started the
 /// wrapper and asked for both advertisements when the run is handed over. Without a wrapper factory the one
-/// already in the mediator's table is used.
+/// already in the mediator's table is used. A test may change the document (more locations, settings) and prepare
+/// the fresh runtime before the services root starts.
 /// </summary>
 public sealed class WrapperRun : IDisposable
 {
@@ -16,14 +17,16 @@ public sealed class WrapperRun : IDisposable
 
     private WrapperRun(ServicesRun run) => Run = run;
 
-    public static WrapperRun Start(int network, Func<AdService>? wrapper, string videoKey = "vid", string interstitialKey = "int", bool testMode = true)
+    public static WrapperRun Start(int network, Func<AdService>? wrapper, string videoKey = "vid", string interstitialKey = "int", bool testMode = true,
+                                   Action<JsonObject>? changeDocument = null, Action? beforeRoot = null)
     {
         var document = TestDocument.Basic(network);
         document["ads"]![0]!["ad"]![0]!["key"] = videoKey;
         document["ads"]![1]!["ad"]![0]!["key"] = interstitialKey;
         document["ad_networks"]![0]!["settings"]!["test_mode"] = testMode ? 1 : 0;
+        changeDocument?.Invoke(document);
         if (wrapper != null) AdWrappers.Register(network, wrapper);
-        var run = ServicesRun.WithDocument(document.ToJsonString());
+        var run = ServicesRun.WithDocument(document.ToJsonString(), beforeRoot: beforeRoot);
         run.Until(() => AdServices.state is AdServices.STATE_ENABLED or AdServices.STATE_DISABLED);
         run.Frames(2);
         // The child has played a level, so the interstitial at "forced" may come.
@@ -35,7 +38,14 @@ public sealed class WrapperRun : IDisposable
 
     public AdData Ad(string type) => AdServices.unique_ads!.Single(a => a.type == type);
 
-    public static string LocationOf(string type) => type == AdData.TYPE_VIDEO ? "reward_coins" : "forced";
+    /// <summary>Where a test document puts each type: the basic two, and the panel and interstitial video a test may add.</summary>
+    public static string LocationOf(string type) => type switch
+    {
+        AdData.TYPE_VIDEO => "reward_coins",
+        AdData.TYPE_PANEL => AdLocation.KEYWORD_START_PANEL,
+        AdData.TYPE_INTERSTITIAL_VIDEO => AdLocation.KEYWORD_BETWEEN_SCENES,
+        _ => "forced",
+    };
 
     /// <summary>Shows the advertisement of this type through the mediator, as the game asks for it.</summary>
     public bool Show(string type) => AdServices.ShowAd(LocationOf(type), Results.Add);

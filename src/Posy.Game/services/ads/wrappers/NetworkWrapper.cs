@@ -1,9 +1,9 @@
 namespace Quillby;
 
 /// <summary>
-/// What the outside networks' wrappers share: they serve interstitials and rewarded videos only, remember
-/// whether the advertisement on screen counts as watched, and report to the statistics with the location of
-/// their last show.
+/// What the network wrappers share: they remember whether the advertisement on screen counts as watched, and
+/// report to the statistics with the location of their last show. The outside networks serve interstitials and
+/// rewarded videos only.
 /// </summary>
 public abstract class NetworkWrapper : AdService
 {

@@ -1,0 +1,257 @@
+using System.Net;
+using System.Text.Json.Nodes;
+using Posy.Engine.Logging;
+using Quillby;
+using Quillby.Ads;
+using static OwnNetworkServer;
+
+public class QuillbyAdsDesktopTests
+{
+    [Fact]
+    public void ALoadCachesTheFirstCreativeOnOfferAndTellsTheHostWhoAsked()
+    {
+        using var run = new DesktopRun(new OwnNetworkServer().Offer(Creative(12, "video", frames: 4), Creative(13, "video")));
+        run.Bridge.LoadRewardedVideo();
+        Assert.Equal(eventId.REWARDED_VIDEO_LOADED, run.Next());
+
+        var cached = Assert.Single(run.Bridge.rewardedVideo.cache);
+        Assert.Equal((12, 4, 32, 4), (cached.ad.creative_id, cached.ad.frames, cached.picture.Width, cached.picture.Height));
+        var query = System.Web.HttpUtility.ParseQueryString(run.Run.Servers.RequestsTo("/quillby/ads?").Single().Query);
+        Assert.Equal(("com.posy.dressup", "android", "video", SavedData.player_id), (query["bundle_id"], query["platform"], query["type"], query["player"]));
+        Assert.False(string.IsNullOrEmpty(SavedData.player_id));
+        Assert.Equal(["12 load"], run.Served());
+        var body = JsonNode.Parse(run.Run.Servers.PostedBodies.Single(b => b.Contains("creative_id", StringComparison.Ordinal)))!.AsObject();
+        Assert.Equal(["bundle_id", "platform", "player", "campaign_id", "creative_id", "game_id", "type", "event"], body.Select(p => p.Key));
+    }
+
+    public static TheoryData<string, eventId, string> Failures() => new()
+    {
+        { "nothing on offer", eventId.REWARDED_VIDEO_NOFILL, "" },
+        { "garbage list", eventId.REWARDED_VIDEO_ERROR, "the host's list of video creatives is not readable" },
+        { "list not an object", eventId.REWARDED_VIDEO_ERROR, "the host's list of video creatives is not readable" },
+        { "list 500", eventId.REWARDED_VIDEO_ERROR, "the list of video creatives could not be fetched: HTTP/1.1 500" },
+        { "host silent", eventId.REWARDED_VIDEO_ERROR, "the list of video creatives could not be fetched: Request timed out" },
+        { "picture 404", eventId.REWARDED_VIDEO_ERROR, "creative 12 could not be fetched: HTTP/1.1 404" },
+        { "picture not a png", eventId.REWARDED_VIDEO_ERROR, "creative 12 is not a readable picture of 1 frame(s)" },
+        { "frames do not divide the strip", eventId.REWARDED_VIDEO_ERROR, "creative 12 is not a readable picture of 3 frame(s)" },
+        { "picture elsewhere", eventId.REWARDED_VIDEO_NOFILL, "skipped an unusable video creative" },
+        { "entry without ids", eventId.REWARDED_VIDEO_NOFILL, "skipped an unusable video creative" },
+        { "picture too big for the cache", eventId.REWARDED_VIDEO_ERROR, "creative 12 does not fit in the 10 MB cache" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void AFailedLoadIsReportedAndLoggedWithoutCachingAnything(string failure, eventId expected, string logged)
+    {
+        var server = new OwnNetworkServer();
+        if (failure != "nothing on offer") server.Offer(Creative(12, "video", frames: failure == "frames do not divide the strip" ? 3 : 1,
+            image: failure == "picture elsewhere" ? "https://ads.elsewhere.example/quillby/creatives/12.png" : null));
+        if (failure == "entry without ids") server.lists["video"][0]!.AsObject().Remove("creative_id");
+        switch (failure)
+        {
+            case "garbage list": server.overrides["/quillby/ads"] = ScriptedServers.Html; break;
+            case "list not an object": server.overrides["/quillby/ads"] = ScriptedServers.Ok("[1,2]"); break;
+            case "list 500": server.overrides["/quillby/ads"] = new ScriptedServers.Answer(HttpStatusCode.InternalServerError, "oops"); break;
+            case "host silent": server.overrides["/quillby/ads"] = ScriptedServers.Silent; break;
+            case "picture 404": server.pictures.Remove(12); break;
+            case "picture not a png": server.pictures[12] = "not a picture"u8.ToArray(); break;
+            case "frames do not divide the strip": server.pictures[12] = Png(8, 4); break;
+            case "picture too big for the cache": server.pictures[12] = Png(2000, 1400); break;
+        }
+        using var run = new DesktopRun(server);
+        run.Bridge.ConnectionSpeedLimit(1000);
+        run.Bridge.LoadRewardedVideo();
+        if (failure == "host silent") run.Run.Seconds(run.Bridge.RequestTimeoutSeconds + 1, 0.25f);
+
+        Assert.Equal(expected, run.Next(1));
+        Assert.Empty(run.Bridge.rewardedVideo.cache);
+        if (logged != "") Assert.True(Log.Contains(logged), "log should say: " + logged);
+        Assert.DoesNotContain(run.Run.Servers.Requests, u => u.Host.Contains("elsewhere", StringComparison.Ordinal));
+        Assert.Empty(run.Served());
+    }
+
+    [Theory]
+    [InlineData(2, 3, 2)]
+    [InlineData(1, 3, 1)]
+    [InlineData(0, 3, 1)]
+    [InlineData(3, 2, 2)]
+    public void TheCacheFillsOneCreativeAtATimeUpToItsLimit(int limit, int offered, int kept)
+    {
+        var server = new OwnNetworkServer().Offer(Enumerable.Range(1, offered).Select(i => Creative(i, "interstitial")).ToArray());
+        using var run = new DesktopRun(server);
+        run.Bridge.InterstitialCacheLimit(limit);
+        for (var load = 1; load <= 4; load++)
+        {
+            run.Bridge.LoadInterstitial();
+            Assert.Equal(eventId.INTERSTITIAL_LOADED, run.Next(load));
+        }
+        Assert.Equal(Enumerable.Range(1, kept), run.Bridge.interstitial.cache.Select(c => c.ad.creative_id));
+        Assert.Equal(Math.Min(4, kept == offered ? 4 : kept), run.ListRequests("interstitial"));
+    }
+
+    [Theory]
+    [InlineData("success", 300)]
+    [InlineData("failed", 30)]
+    [InlineData("idle", 60)]
+    public void AutomaticCachingWaitsItsDelayOnTheGameClock(string after, int delay)
+    {
+        var server = new OwnNetworkServer().Offer(Creative(1, "panel"), Creative(2, "panel"));
+        if (after == "failed") server.overrides["/quillby/ads"] = new ScriptedServers.Answer(HttpStatusCode.ServiceUnavailable, "");
+        using var run = new DesktopRun(server);
+        run.Bridge.AutoCacheDelaySuccess(300);
+        run.Bridge.AutoCacheDelayIdle(60);
+        run.Bridge.AutoCacheDelayFailed(30);
+        run.Bridge.PanelCacheLimit(after == "success" ? 2 : 1);
+        run.Bridge.AutoCachePanel(true);
+        run.Bridge.LoadPanel();
+        run.Next();
+        if (after == "idle")
+        {
+            // A full cache waits the idle delay; a creative shown until capped leaves it empty meanwhile.
+            run.Bridge.SetCreativeCappingState(true);
+            run.Bridge.SetCappingPerCreative(1);
+            run.Bridge.ShowPanel(false);
+            run.Screens.panels.Single().shown();
+        }
+
+        run.Run.Seconds(delay - 1, 0.5f);
+        run.Run.Frames(3);
+        Assert.Equal(1, run.ListRequests("panel"));
+        run.Run.Seconds(1.5f, 0.5f);
+        run.Run.Until(() => run.ListRequests("panel") == 2);
+        if (after != "failed") run.Run.Until(() => run.Bridge.panel.cache.Any(c => c.ad.creative_id == 2));
+    }
+
+    [Fact]
+    public void WithoutAutomaticCachingNothingIsAskedForUnlessTheGameAsks()
+    {
+        using var run = new DesktopRun(new OwnNetworkServer());
+        run.Bridge.AutoCacheDelayFailed(0);
+        run.Bridge.LoadInterstitialVideo();
+        Assert.Equal(eventId.INTERSTITIAL_VIDEO_NOFILL, run.Next());
+        run.Run.Seconds(600, 1f);
+        run.Run.Frames(3);
+        Assert.Equal(1, run.ListRequests("interstitial_video"));
+    }
+
+    [Theory]
+    [InlineData("video", "REWARDED_VIDEO_OPENED,REWARDED_VIDEO_CLICKED,REWARDED_VIDEO_COMPLETED,REWARDED_VIDEO_CLOSED", "show,click,complete,close")]
+    [InlineData("interstitial_video", "INTERSTITIAL_VIDEO_OPENED,INTERSTITIAL_VIDEO_CLICKED,INTERSTITIAL_VIDEO_COMPLETED,INTERSTITIAL_VIDEO_CLOSED", "show,click,complete,close")]
+    [InlineData("interstitial", "INTERSTITIAL_OPENED,INTERSTITIAL_CLICKED,INTERSTITIAL_CLOSED", "show,click,close")]
+    public void AShowPutsTheCachedCreativeUpAndReportsItsLife(string type, string events, string served)
+    {
+        using var run = new DesktopRun(new OwnNetworkServer().Offer(Creative(7, type)));
+        run.Bridge.InterstitialVideoDuration(12);
+        run.Bridge.SetCloseableVideo(false);
+        Action load = type switch { "video" => run.Bridge.LoadRewardedVideo, "interstitial" => run.Bridge.LoadInterstitial, _ => run.Bridge.LoadInterstitialVideo };
+        Action show = type switch { "video" => run.Bridge.ShowRewardedVideo, "interstitial" => run.Bridge.ShowInterstitial, _ => run.Bridge.ShowInterstitialVideo };
+        load();
+        run.Next();
+
+        show();
+        var screen = run.Screens.Last;
+        Assert.Equal(7, screen.ad.creative_id);
+        Assert.Equal(type switch { "video" => (10, true), "interstitial_video" => (12, false), _ => (0, true) }, (screen.videoSeconds, screen.closable));
+        Assert.Single(run.Heard);
+        screen.click();
+        screen.complete();
+        screen.close();
+        screen.close();
+        run.Run.Until(() => run.Heard.Count >= events.Split(',').Length + 1);
+        run.Run.Frames(2);
+
+        Assert.Equal(events.Split(',').Select(Enum.Parse<eventId>), run.Ids.Skip(1));
+        Assert.Equal(["7 load", .. served.Split(',').Select(e => "7 " + e)], run.Served());
+        Assert.Empty(run.Bridge.Slots.Single(s => s.type == type).cache);
+        Assert.False(run.Bridge.IsShowing);
+    }
+
+    [Theory]
+    [InlineData("nothing cached")]
+    [InlineData("another on screen")]
+    public void AShowThatCannotHappenIsAnErrorOfItsType(string why)
+    {
+        using var run = new DesktopRun(new OwnNetworkServer().Offer(Creative(1, "interstitial"), Creative(2, "video")));
+        run.Bridge.LoadRewardedVideo();
+        run.Next();
+        if (why == "another on screen") run.Bridge.ShowRewardedVideo();
+        run.Bridge.ShowInterstitial();
+        run.Run.Until(() => run.Ids.Contains(eventId.INTERSTITIAL_ERROR));
+        Assert.Equal(why == "another on screen" ? 1 : 0, run.Screens.fullScreen.Count);
+    }
+
+    [Fact]
+    public void ALoadThatFailsWhileAnAdvertisementIsUpIsNoFillSoTheShowGoesOn()
+    {
+        var server = new OwnNetworkServer().Offer(Creative(2, "video"));
+        server.overrides["/quillby/creatives/5.png"] = new ScriptedServers.Answer(HttpStatusCode.InternalServerError, "");
+        server.Offer(Creative(5, "interstitial"));
+        using var run = new DesktopRun(server);
+        run.Bridge.LoadRewardedVideo();
+        run.Next();
+        run.Bridge.ShowRewardedVideo();
+        run.Bridge.LoadInterstitial();
+        run.Run.Until(() => run.Ids.Contains(eventId.INTERSTITIAL_NOFILL));
+        Assert.DoesNotContain(eventId.INTERSTITIAL_ERROR, run.Ids);
+        Assert.True(run.Bridge.IsShowing);
+    }
+
+    [Fact]
+    public void ThePanelStaysCachedWhileItGoesUpAndDown()
+    {
+        using var run = new DesktopRun(new OwnNetworkServer().Offer(Creative(3, "panel")));
+        run.Bridge.LoadPanel();
+        run.Next();
+        run.Bridge.ShowPanel(true);
+        run.Bridge.ShowPanel(true);
+        var (ad, animated, shown, click) = Assert.Single(run.Screens.panels);
+        shown();
+        click();
+        run.Run.Until(() => run.Heard.Count == 3);
+        run.Bridge.HidePanel(false);
+        run.Bridge.HidePanel(false);
+
+        Assert.Equal((3, true), (ad.creative_id, animated));
+        Assert.Equal([eventId.PANEL_LOADED, eventId.PANEL_SHOW, eventId.PANEL_CLICK], run.Ids);
+        Assert.Equal([false], run.Screens.panelsHidden);
+        Assert.Single(run.Bridge.panel.cache);
+        Assert.Equal(["3 load", "3 show", "3 click"], run.Served());
+    }
+
+    [Fact]
+    public void ACreativeCappedInARowMakesWayForTheNextOnOffer()
+    {
+        using var run = new DesktopRun(new OwnNetworkServer().Offer(Creative(1, "video", campaign: 10), Creative(2, "video", campaign: 11)));
+        run.Bridge.SetCampaignInRowCappingState(true);
+        run.Bridge.SetCampaignsInRowLimit(1);
+        run.Bridge.LoadRewardedVideo();
+        run.Next();
+        run.Bridge.ShowRewardedVideo();
+        run.Screens.Last.close();
+        run.Bridge.LoadRewardedVideo();
+        run.Run.Until(() => run.Bridge.rewardedVideo.cache.Count == 1);
+        Assert.Equal(2, run.Bridge.rewardedVideo.cache.Single().ad.creative_id);
+    }
+
+    [Theory]
+    [InlineData(2, true, 1)]
+    [InlineData(1, false, 1)]
+    public void AFullCacheGivesUpAnotherTypesSpareCreativeForATypeWithNone(int interstitials, bool videoFits, int interstitialsLeft)
+    {
+        var server = new OwnNetworkServer().Offer(Creative(1, "interstitial"), Creative(2, "interstitial"), Creative(3, "video"));
+        server.pictures[1] = server.pictures[2] = Png(1000, 1000);
+        server.pictures[3] = Png(1000, interstitials == 2 ? 700 : 1700);
+        using var run = new DesktopRun(server);
+        run.Bridge.InterstitialCacheLimit(2);
+        for (var i = 1; i <= interstitials; i++)
+        {
+            run.Bridge.LoadInterstitial();
+            run.Next(i);
+        }
+        run.Bridge.LoadRewardedVideo();
+
+        Assert.Equal(videoFits ? eventId.REWARDED_VIDEO_LOADED : eventId.REWARDED_VIDEO_ERROR, run.Next(interstitials + 1));
+        Assert.Equal(interstitialsLeft, run.Bridge.interstitial.cache.Count);
+        Assert.True(run.Bridge.CachedBytes <= QuillbyAdsDesktop.MAX_CACHE_BYTES);
+    }
+}
