@@ -68,6 +68,7 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
             return 2;
         }
         using var services = new EmbeddedServices(options);
+        Art.Prefetch(FirstFrameArt.Read(first));
         SceneManager.LoadSceneNow(first);
         if (options.Popup is { } popup && !Brixel.Game.Scenes.PopupPreview.Open(popup)) return 2;
         if (options.Ad is { } ad) OwnAdPreview.Open(ad);
@@ -107,6 +108,7 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
             {
                 firstSceneFrame = false;
                 Log.Info($"first scene frame presented after {SinceProcessStart():F0} ms");
+                FirstFrameArt.Write(first, Art.LoadedGroups);
             }
             if (memoryToRelease)
             {

@@ -25,6 +25,7 @@ public static class Art
     private static readonly Dictionary<string, (ITexture texture, UvRect rect)> regions = new();
     private static readonly Dictionary<(string path, Vector2 pivot), Sprite> sprites = new();
     private static readonly HashSet<string> loadedGroups = new();
+    private static readonly Dictionary<string, ArtPreloader> prefetching = new();
     private static float? scale;
 
     /// <summary>Load a picture's whole group into atlas pages on first use (the desktop does; tests load single pictures).</summary>
@@ -82,6 +83,7 @@ public static class Art
         scale = WantedScale;
         regions.Clear();
         loadedGroups.Clear();
+        prefetching.Clear();
         foreach (var group in groups) LoadGroup(group);
         foreach (var ((path, pivot), sprite) in handedOut)
         {
@@ -148,11 +150,29 @@ public static class Art
             .ToArray();
     }
 
+    /// <summary>The groups whose pages are loaded.</summary>
+    public static IReadOnlyCollection<string> LoadedGroups => loadedGroups;
+
+    /// <summary>
+    /// Starts reading, decoding and packing these groups on worker threads, so that the frame that first asks for
+    /// one of their sprites only makes the textures. For groups that are about to be drawn: the pixels wait in memory.
+    /// </summary>
+    public static void Prefetch(IEnumerable<string> groups)
+    {
+        foreach (var group in groups)
+        {
+            if (loadedGroups.Contains(group) || prefetching.ContainsKey(group)) continue;
+            var preloader = new ArtPreloader(GroupMembers(group));
+            preloader.Begin();
+            prefetching[group] = preloader;
+        }
+    }
+
     private static void LoadGroup(string group)
     {
         if (!loadedGroups.Add(group)) return;
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        var preloader = new ArtPreloader(GroupMembers(group));
+        var preloader = prefetching.Remove(group, out var started) ? started : new ArtPreloader(GroupMembers(group));
         preloader.Begin();
         preloader.Upload();
         GroupLoaded?.Invoke(preloader.PageBytes);
@@ -183,6 +203,7 @@ public static class Art
         regions.Clear();
         sprites.Clear();
         loadedGroups.Clear();
+        prefetching.Clear();
         LoadWholeGroups = false;
         GroupLoaded = null;
         scale = null;

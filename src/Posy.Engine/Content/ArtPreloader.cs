@@ -16,6 +16,7 @@ public sealed class ArtPreloader
     private readonly ArtLoadMode mode;
     private int finished;
     private Task? work;
+    private IReadOnlyList<AtlasPage>? pages;
 
     /// <param name="mode">KeepSmall packs small art into pages; CacheOnly only fills the cache (the start-up pass).</param>
     public ArtPreloader(IEnumerable<string> paths, ArtLoadMode mode = ArtLoadMode.KeepSmall)
@@ -54,7 +55,10 @@ public sealed class ArtPreloader
     /// <summary>The bytes of the pixels of those pages.</summary>
     public long PageBytes { get; private set; }
 
-    /// <summary>Starts loading on worker threads; poll <see cref="Progress"/> and <see cref="IsLoaded"/>.</summary>
+    /// <summary>
+    /// Starts loading on worker threads, which also pack the pages; poll <see cref="Progress"/> and
+    /// <see cref="IsLoaded"/>. Does nothing when already begun.
+    /// </summary>
     public void Begin()
     {
         if (work != null) return;
@@ -65,6 +69,7 @@ public sealed class ArtPreloader
                 results[i] = loader.Load(paths[i], mode);
                 Interlocked.Increment(ref finished);
             });
+            pages = Pack();
         });
     }
 
@@ -79,21 +84,20 @@ public sealed class ArtPreloader
         }
     }
 
-    /// <summary>Packs the loaded art into pages and makes their textures. Call on the main thread once loaded.</summary>
+    /// <summary>Makes the textures of the packed pages (waiting for the workers if they are not done). Call on the main thread.</summary>
     public void Upload()
     {
         work?.Wait();
-        var items = new List<(string key, RgbaImage image)>();
         foreach (var loaded in results)
-        {
-            if (loaded == null) continue;
-            Art.LogProblems(loaded);
-            if (loaded.image != null) items.Add((loaded.path, loaded.image));
-        }
+            if (loaded != null) Art.LogProblems(loaded);
         if (loader.Manifest?.SaveIfChanged() is { } manifestProblem) Log.Error(manifestProblem);
-        var pages = AtlasPacker.Pack(items);
-        PageSizes = pages.Select(p => $"{p.image.Width}x{p.image.Height}").ToArray();
-        PageBytes = pages.Sum(p => (long)p.image.Pixels.Length);
-        Art.AddPages(pages);
+        var packed = pages ?? Pack();
+        pages = null;
+        PageSizes = packed.Select(p => $"{p.image.Width}x{p.image.Height}").ToArray();
+        PageBytes = packed.Sum(p => (long)p.image.Pixels.Length);
+        Art.AddPages(packed);
     }
+
+    private IReadOnlyList<AtlasPage> Pack() =>
+        AtlasPacker.Pack(results.Where(r => r?.image != null).Select(r => (r!.path, r.image!)).ToList());
 }

@@ -255,6 +255,35 @@ public class ArtTests
     }
 
     [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void APrefetchedGroupMakesItsTexturesOnlyWhenFirstAskedForAndDrawsTheSame(bool prefetched, bool resizedBetween)
+    {
+        using var content = new ArtContent(540, 1200);
+        content.Write("Art/Toys/ball", ArtContent.Rect(100, 100, "#ff0000"));
+        content.Write("Art/Toys/cube", ArtContent.Rect(120, 80, "#00ff00"));
+        content.Write("Art/Food/apple", ArtContent.Rect(100, 100, "#ffff00"));
+        Art.LoadWholeGroups = true;
+        Art.Sprite("Art/Food/apple");
+        if (prefetched) Art.Prefetch(["Art/Toys", "Art/Toys"]);
+        if (resizedBetween)
+        {
+            content.Host.Screen.Height = 2400;
+            Assert.True(Art.FollowWindowSize());
+        }
+
+        Assert.False(Art.IsLoaded("Art/Toys/ball"));
+        var cube = Art.Sprite("Art/Toys/cube");
+
+        Assert.Equal(["Art/Food", "Art/Toys"], Art.LoadedGroups.Order());
+        Assert.Same(cube.Texture, Art.Sprite("Art/Toys/ball").Texture);
+        Assert.Equal(resizedBetween ? 120f : 60f, cube.Rect.width);
+        Assert.Equal((0, 255, 0, 255), PixelAt(cube, 0.5f, 0.5f));
+        Assert.Equal((255, 0, 0, 255), PixelAt(Art.Sprite("Art/Toys/ball"), 0.5f, 0.5f));
+    }
+
+    [Theory]
     [InlineData("Art/Clothes/jeans/leg", "Art/Clothes/jeans")]
     [InlineData("Art/Clothes/Icons/Pants/jeans_blue.svg", "Art/Clothes/Icons/Pants")]
     [InlineData("/Art/Match3/candy_red", "Art/Match3")]
