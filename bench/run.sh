@@ -8,7 +8,9 @@
 #   3. the same for scripted sessions of the dress-up scene and of the puzzle;
 #   4. popups opening and closing, and scene transitions between the dress-up scene and the puzzle;
 #   5. a hundred round trips into a level and back (headless): resident memory and subscribers left behind;
-#   6. the table of start-up and footprint targets, every row a ratio of figures measured in this run: the first
+#   6. advertisements (bench/ads.sh): the frames while a rewarded one is on screen, and the resident memory of the
+#      own network's cached creatives;
+#   7. the table of start-up and footprint targets, every row a ratio of figures measured in this run: the first
 #      home-scene frame with a warm and with an empty art cache, and resident memory of the dress-up scene and of
 #      the puzzle, against the bare window's; frame interval p99 at 1080x2400 and the busiest update p99 against 16.7 ms.
 set -euo pipefail
@@ -149,5 +151,8 @@ python3 bench/summarize.py windows 540x1200 "$work/frames-popups.csv" "$work/win
 
 # A hundred round trips from the dress-up scene into a level and back (headless): memory and subscribers left behind.
 dotnet run -c Release --project bench/Posy.Bench.RoundTrips -- "${ROUND_TRIPS:-100}"
+
+# Advertisements: frames while a rewarded one is on screen, and the memory of the own network's cached creatives.
+bash bench/ads.sh
 
 python3 bench/summarize.py targets "$POSY_BENCH_FIGURES"

@@ -55,17 +55,30 @@ def frames(label, path, skip, count, scene="demo scene", tag=None):
     report(label, rows[skip:skip + count], rows, scene, tag)
 
 
-def windows(label, path, windows_path, scene):
+def windows(label, path, windows_path, scene, tag=None):
     """The frames whose game time falls inside one of the windows (one "start end" pair of seconds a line)."""
     rows = list(csv.DictReader(open(path)))
     spans = [tuple(float(x) for x in line.split()) for line in open(windows_path) if line.strip()]
     measured = [r for r in rows if any(a <= float(r["time_s"]) < b for a, b in spans)]
-    report(label, measured, rows, f"{scene}, {len(spans)} windows")
+    report(label, measured, rows, f"{scene}, {len(spans)} windows", tag)
     slow = sum(1 for r in measured if float(r["interval_ms"]) > FRAME_MS * 1.5)
     print(f"  frames that missed a 60 Hz refresh (interval > 25 ms): {slow} of {len(measured)} ({slow / max(1, len(measured)):.1%})")
     heavy = sorted((float(r["update_ms"]) for r in measured if float(r["update_ms"]) > FRAME_MS * 0.06), reverse=True)
     print(f"  frames whose update took over 6 % of the frame: {len(heavy)} of {len(measured)}; the heaviest "
           + ", ".join(f"{v:.1f}" for v in heavy[:5]) + " ms")
+
+
+def ads_memory(filling_path, off_path, tail_seconds):
+    """Resident memory over the last seconds of two runs of one script: the own network filling, and switched off."""
+    def tail_median(path):
+        rows = list(csv.DictReader(open(path)))
+        end = float(rows[-1]["time_s"])
+        resident = [float(r["resident_mb"]) for r in rows if float(r["resident_mb"]) >= 0 and float(r["time_s"]) >= end - tail_seconds]
+        return statistics.median(resident), len(resident)
+    (filling, n), (off, m) = tail_median(filling_path), tail_median(off_path)
+    record("own_network_resident_mb", filling - off)
+    print(f"resident memory, the dress-up scene's last {tail_seconds:.0f} s ({n} and {m} samples, median):")
+    print(f"  own network filling {filling:6.1f} MB, own network off {off:6.1f} MB: its cached creatives cost {filling - off:5.1f} MB")
 
 
 def report(label, measured, rows, scene, tag=None):
@@ -96,6 +109,10 @@ TARGETS = [
     ("frame interval p99 at 1080x2400, demo scene, / 16.7 ms", "demo_1080x2400_interval_p99_ms", None, 1.05),
     ("frame interval p99 at 1080x2400, dress-up scene, / 16.7 ms", "dressup_1080x2400_interval_p99_ms", None, 1.05),
     ("update p99, busiest scene, / 16.7 ms", "*_update_p99_ms", None, 0.03),
+    ("frame interval p99, rewarded advertisement on screen, / 16.7 ms", "advertisement_interval_p99_ms", None, 1.05),
+    ("  the same, / the same frames without the advertisement", "advertisement_interval_p99_ms", "no_advertisement_interval_p99_ms", 1.05),
+    ("update p99, rewarded advertisement on screen, / 16.7 ms", "advertisement_update_p99_ms", None, 0.06),
+    ("resident memory of the own network's cached creatives, MB / 10 MB", "own_network_resident_mb", 10.0, 1.0),
 ]
 
 
@@ -106,13 +123,15 @@ def targets(figures_path):
             key, value = line.split()
             figures[key] = float(value)
     print("targets, every ratio measured in this run:")
+    own_rows = {key for _, key, _, _ in TARGETS} | {f"{tag}_update_p99_ms" for tag in ("advertisement", "no_advertisement")}
     for what, key, divisor, target in TARGETS:
         starred = key.startswith("*")
         if starred:
-            matching = {k: v for k, v in figures.items() if k.endswith(key[1:])}
+            # The busiest of the scenes that have no row of their own.
+            matching = {k: v for k, v in figures.items() if k.endswith(key[1:]) and k not in own_rows}
             key = max(matching, key=matching.get) if matching else key
         value = figures.get(key)
-        base = figures.get(divisor) if divisor else FRAME_MS
+        base = divisor if isinstance(divisor, float) else figures.get(divisor) if divisor else FRAME_MS
         if value is None or not base:
             print(f"  {what:66s}   not measured")
             continue
@@ -130,6 +149,8 @@ if __name__ == "__main__":
     elif sys.argv[1] == "targets":
         targets(sys.argv[2])
     elif sys.argv[1] == "windows":
-        windows(*sys.argv[2:6])
+        windows(*sys.argv[2:7])
+    elif sys.argv[1] == "adsmemory":
+        ads_memory(sys.argv[2], sys.argv[3], float(sys.argv[4]))
     else:
         frames(sys.argv[2], sys.argv[3], int(sys.argv[4]), int(sys.argv[5]), *sys.argv[6:8])

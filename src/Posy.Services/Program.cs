@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Extensions.Logging;
 using Posy.Services;
 
@@ -29,11 +30,15 @@ var options = new HostOptions(Value("--urls") ?? HostOptions.DefaultUrls, Value(
 await using var host = await ServicesHost.StartAsync(options, logging => logging.AddSimpleConsole().SetMinimumLevel(LogLevel.Warning));
 Console.WriteLine($"Posy services host listening on {host.Address} (database {Path.GetFullPath(options.DatabasePath)}); dashboard at {host.Address}dashboard");
 var stop = new TaskCompletionSource();
-Console.CancelKeyPress += (_, e) =>
+// Ctrl+C, and SIGTERM as a service manager stops the host: the web host's own lifetime takes these signals
+// too and keeps them from ending the process, so they end the wait here, and the host stops and closes its store.
+void Stop(PosixSignalContext signal)
 {
-    e.Cancel = true;
+    signal.Cancel = true;
     stop.TrySetResult();
-};
+}
+using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
 AppDomain.CurrentDomain.ProcessExit += (_, _) => stop.TrySetResult();
 await stop.Task;
 await host.StopAsync();

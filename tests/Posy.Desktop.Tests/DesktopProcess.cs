@@ -13,9 +13,11 @@ internal static class DesktopProcess
 
     public static string GameDll => Path.Combine(AppContext.BaseDirectory, "Posy.dll");
 
-    public static Result Run(IEnumerable<string> args, bool withDisplay, TimeSpan timeout)
+    /// <param name="environment">variables to set in the game's environment (for example a PATH that leads to a stand-in program).</param>
+    public static Result Run(IEnumerable<string> args, bool withDisplay, TimeSpan timeout, IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         if (!withDisplay)
         {
             start.Environment.Remove("DISPLAY");

@@ -11,14 +11,14 @@ public class PopupWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, true);
 
-    /// <summary>Runs the game in a 540 x 1200 window with the options and returns the frame at 1.5 s.</summary>
+    /// <summary>Runs the game in a 540 x 1200 window with the options and returns the frame at 2.5 s, once the win's confetti (about 1.5 s) has fallen: a late piece over a button would flake the pixel checks.</summary>
     private RgbaImage Shot(string name, params string[] options)
     {
         var shot = Path.Combine(folder, name + ".png");
         var data = Path.Combine(folder, name + "-data");
         var result = DesktopProcess.Run(new[]
         {
-            "--data-dir", data, "--window", "540x1200", "--seed", "5", "--screenshot", shot + "@1.5", "--quit-after", "1.6",
+            "--data-dir", data, "--window", "540x1200", "--seed", "5", "--screenshot", shot + "@2.5", "--quit-after", "2.6",
         }.Concat(options), withDisplay: true, TimeSpan.FromSeconds(90));
         result.AssertExitedCleanly();
         Assert.True(File.Exists(shot), $"no screenshot at {shot}");

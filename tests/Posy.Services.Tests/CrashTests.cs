@@ -65,7 +65,7 @@ public class CrashTests
         }
     }
 
-    private static int FreePort()
+    internal static int FreePort()
     {
         var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
@@ -74,7 +74,7 @@ public class CrashTests
         return port;
     }
 
-    private static async Task WaitUntilListening(HttpClient client)
+    internal static async Task WaitUntilListening(HttpClient client)
     {
         var deadline = DateTime.UtcNow.AddSeconds(30);
         while (true)

@@ -11,9 +11,11 @@ namespace Posy.Services.Tests;
 /// </summary>
 public static class ScriptedSession
 {
-    public static string Play(RunningHost host)
+    /// <param name="transport">carries the game's requests instead of the plain network (one that records them, say).</param>
+    public static string Play(RunningHost host, HttpMessageHandler? transport = null)
     {
         using var game = HeadlessHost.Start();
+        if (transport != null) Posy.Engine.Web.WebRequest.Handler = transport;
         ScriptedAdService.Register(AdService.SERVICE_QUILLBY);
         try
         {

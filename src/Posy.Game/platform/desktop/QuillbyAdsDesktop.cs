@@ -157,6 +157,20 @@ public sealed class QuillbyAdsDesktop : IQuillbyAdsBridge
         if (screens.PanelIsUp) screens.HidePanel(_animated);
     }
 
+    /// <summary>
+    /// Whether a picture of this many bytes fits in the cache. To fit a type's first creative, the other types give up
+    /// their spare ones (largest first), so that one full type never keeps another from having anything to show.
+    /// </summary>
+    internal bool MakeRoom(long bytes, OwnAdSlot slot)
+    {
+        while (CachedBytes + bytes > MAX_CACHE_BYTES && slot.cache.Count == 0)
+        {
+            var spare = Slots.Where(s => s != slot && s.cache.Count > 1).OrderByDescending(s => s.cache[^1].picture.Pixels.Length).FirstOrDefault();
+            if (spare == null || !spare.GiveUpSpare()) break;
+        }
+        return CachedBytes + bytes <= MAX_CACHE_BYTES;
+    }
+
     /// <summary>Reports an event to the game in the next frame.</summary>
     internal void Raise(eventId id, string message) => reports.Enqueue((id, message));
 

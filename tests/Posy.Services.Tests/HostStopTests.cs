@@ -1,0 +1,46 @@
+using System.Diagnostics;
+using System.Text;
+using Microsoft.Data.Sqlite;
+
+namespace Posy.Services.Tests;
+
+/// <summary>The host as its own process, stopped the way a service manager stops it.</summary>
+public class HostStopTests
+{
+    private const string Hit = "v=1&ds=app&tid=UA-100000-2&t=event&cid=123ABCDEFGHIJKLM&ec=FPS&ea=After%201%20min&ev=58";
+
+    [Fact]
+    public async Task SigtermStopsTheHostCleanlyWithWhatItTookStored()
+    {
+        var folder = Directory.CreateTempSubdirectory("posy-stop-").FullName;
+        var database = Path.Combine(folder, "services.db");
+        var port = CrashTests.FreePort();
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Posy.Services.dll"), "--urls", $"http://127.0.0.1:{port}", "--db", database })
+            start.ArgumentList.Add(a);
+        using var host = Process.Start(start)!;
+        using var client = new HttpClient { BaseAddress = new Uri($"http://127.0.0.1:{port}/"), Timeout = TimeSpan.FromSeconds(5) };
+        try
+        {
+            await CrashTests.WaitUntilListening(client);
+            Assert.True((await client.PostAsync("collect", new StringContent(Hit, Encoding.UTF8))).IsSuccessStatusCode);
+
+            using (var kill = Process.Start("kill", ["-TERM", host.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!) await kill.WaitForExitAsync();
+            using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(15));
+            try { await host.WaitForExitAsync(patience.Token); }
+            catch (OperationCanceledException) { Assert.Fail("the host was still running 15 s after SIGTERM"); }
+
+            Assert.Equal(0, host.ExitCode);
+            using var connection = new SqliteConnection($"Data Source={database};Pooling=False");
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT COUNT(*) FROM hits";
+            Assert.Equal(1L, (long)command.ExecuteScalar()!);
+        }
+        finally
+        {
+            if (!host.HasExited) host.Kill();
+            try { Directory.Delete(folder, true); } catch (IOException) { }
+        }
+    }
+}
