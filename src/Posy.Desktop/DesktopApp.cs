@@ -62,6 +62,7 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
             memoryToRelease = true;
         };
 
+        FileDatabase.writeInBackground = true;
         GameScenes.RegisterAll();
         Quillby.DesktopAdNetworks.Register();
         ExternalLinks.opener = BrowserLink.Open;
