@@ -3,6 +3,7 @@ using Posy.Engine.Content;
 using Posy.Engine.Core;
 using Posy.Engine.Logging;
 using Posy.Engine.Raylib;
+using Posy.Engine.Storage;
 
 namespace Posy.Desktop;
 
@@ -23,6 +24,12 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
     /// for the end of the frame, its garbage would pile up on that of the other groups the frame loads.
     /// </summary>
     private const long ReleaseAtOnceBytes = 64L << 20;
+
+    /// <summary>The start-up pass while it still fills the art cache behind the scene, on worker threads.</summary>
+    private ArtPreloader? cacheFill;
+
+    private readonly Stopwatch cacheFillClock = new();
+    private int artCount;
 
     public int Run()
     {
@@ -46,7 +53,7 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
         var hertz = backend.RefreshRate;
         var pacer = new FramePacer(hertz);
 
-        if (!PrepareArt(backend, pacer, stop)) return Quit();
+        if (!PrepareArt(backend, stop)) return Quit();
         memoryToRelease = true;
         Art.LoadWholeGroups = true;
         Art.GroupLoaded += pageBytes =>
@@ -55,6 +62,7 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
             memoryToRelease = true;
         };
 
+        FileDatabase.writeInBackground = true;
         GameScenes.RegisterAll();
         Quillby.DesktopAdNetworks.Register();
         ExternalLinks.opener = BrowserLink.Open;
@@ -103,6 +111,7 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
             times?.Record(frameTime, start, graphics.LastBeginTicks, graphics.LastPresentedTicks, graphics.BatchesLastFrame);
             services.Poll();
             services.AfterFrame();
+            FinishCacheFill();
             if (firstSceneFrame)
             {
                 firstSceneFrame = false;
@@ -141,40 +150,44 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
     }
 
     /// <summary>
-    /// Makes sure every piece of art is in the cache, behind a loading screen; false when the window was closed
-    /// meanwhile. With a whole cache this is one frame of the loading screen and no SVG read.
+    /// Shows the loading screen and checks that every piece of art is in the cache; false when the window was closed
+    /// meanwhile. With a whole cache that is all (no SVG is read). Otherwise the missing art is rasterized on worker
+    /// threads behind the scene: the scene's groups rasterize their own pictures when it first asks for them, so its
+    /// first frame waits only for what it draws, and the rest fills the cache on half the cores meanwhile.
     /// </summary>
-    private static bool PrepareArt(RaylibBackend backend, FramePacer pacer, StopSignals stop)
+    private bool PrepareArt(RaylibBackend backend, StopSignals stop)
     {
-        var clock = Stopwatch.StartNew();
+        cacheFillClock.Start();
         var graphics = backend.Window;
+        backend.PumpWindow();
+        if (ShouldClose(backend, stop)) return false;
+        graphics.BeginFrame(LoadingScreen.Background);
+        LoadingScreen.Draw(graphics, 0f, 0f);
+        graphics.EndFrame();
         var oldFiles = ArtCache.RemovePreviousFormat(Art.CacheFolder);
         if (oldFiles > 0) Log.Info($"Art cache: removed {oldFiles} pictures of the previous cache format");
-        ArtPreloader? preloader = null;
-        var all = 0;
-        while (true)
+        // A quit while the cache was being filled behind the scene may have cut writes short.
+        AtomicFile.RemoveLeftoversIn(Art.CacheFolder);
+        var paths = Art.AllInContent();
+        artCount = paths.Count;
+        cacheFill = ArtPreloader.CacheFill(paths);
+        if (cacheFill.Count == 0) FinishCacheFill();
+        else
         {
-            backend.PumpWindow();
-            if (ShouldClose(backend, stop)) return false;
-            graphics.BeginFrame(LoadingScreen.Background);
-            LoadingScreen.Draw(graphics, preloader?.Progress ?? 0f, (float)clock.Elapsed.TotalSeconds);
-            graphics.EndFrame();
-            if (preloader == null)
-            {
-                // Only once the window shows something: start-up makes sure every picture is in the
-                // cache, and scenes then load the groups they draw.
-                var paths = Art.AllInContent();
-                all = paths.Count;
-                preloader = ArtPreloader.CacheFill(paths);
-                preloader.Begin();
-            }
-            if (preloader.IsLoaded) break;
-            pacer.Wait();
+            Log.Info($"Art cache: {cacheFill.Count} of {artCount} pictures to rasterize at scale {Art.Scale:0.###}; what the scene draws first, the rest behind it");
+            cacheFill.Begin(workers: Environment.ProcessorCount / 2);
         }
-        preloader.Upload();
-        var rasterized = preloader.Count - preloader.CacheHits;
-        Log.Info($"Art ready: {all} pictures at scale {Art.Scale:0.###} ({all - rasterized} already in the cache) in {clock.ElapsedMilliseconds} ms");
         return true;
+    }
+
+    /// <summary>Once the start-up pass is done (checked every frame), logs its problems and says so.</summary>
+    private void FinishCacheFill()
+    {
+        if (cacheFill is not { IsLoaded: true } done) return;
+        cacheFill = null;
+        done.Upload();
+        var rasterized = done.Count - done.CacheHits;
+        Log.Info($"Art ready: {artCount} pictures at scale {Art.Scale:0.###} ({artCount - rasterized} already in the cache) in {cacheFillClock.ElapsedMilliseconds} ms");
     }
 
     /// <summary>

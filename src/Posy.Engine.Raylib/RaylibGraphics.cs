@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Posy.Engine.Logging;
 using Posy.Engine.Platform;
+using Posy.Engine.Rendering;
 using Raylib_cs;
 using EngineColor = Posy.Engine.Mathematics.Color;
 using RlColor = Raylib_cs.Color;
@@ -10,15 +11,24 @@ namespace Posy.Engine.Raylib;
 
 /// <summary>
 /// Draws through rlgl in device pixels of the game area (origin top left). Quads go into raylib's
-/// vertex batch, so consecutive quads of one texture become one draw call. A window wider than
-/// 3:4 shows the portrait game area centred between dark bars.
+/// vertex batch, so consecutive quads of one texture become one draw call. A big quad leaves out
+/// the transparent cells of its picture and draws the opaque ones without blending: the same
+/// pixels, with less work for a software rasterizer. A window wider than 3:4 shows the portrait
+/// game area centred between dark bars.
 /// </summary>
 public sealed class RaylibGraphics : IGraphics, IDisposable
 {
     private readonly RaylibFonts fonts;
     private readonly Stack<(int x, int y, int w, int h)> clips = new();
     private readonly List<string> screenshotRequests = new();
+
+    /// <summary>Quads smaller than this many pixels are drawn whole: cutting them would gain less than it costs.</summary>
+    private const float MinCutArea = 96 * 96;
+
+    private readonly CellCutter cutter = new();
+    private readonly List<CellPiece> pieces = new();
     private uint lastTexture;
+    private bool blending = true;
     private int offsetX;
     private int renderHeight;
 
@@ -78,9 +88,101 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     public void DrawTexture(ITexture texture, UvRect source, Quad destination, EngineColor tint)
     {
         if (texture is not RaylibTexture rt) return;
+        if (rt.Cells is { } cells && Area(destination) >= MinCutArea)
+        {
+            if (IsUpright(destination))
+            {
+                DrawCut(rt, cells, source, destination, tint);
+                return;
+            }
+            if (IsParallelogram(destination))
+            {
+                if (CellCutter.Trim(cells, source) is { } trimmed) DrawTrimmed(rt, source, destination, tint, trimmed);
+                return;
+            }
+        }
+        SetBlending(true);
         var w = (float)rt.Width;
         var h = (float)rt.Height;
         Emit(rt.Handle.Id, destination, tint, source.x / w, source.y / h, (source.x + source.width) / w, (source.y + source.height) / h);
+    }
+
+    /// <summary>A turned quad is drawn as one piece, without the clear cells around what it shows.</summary>
+    private void DrawTrimmed(RaylibTexture texture, UvRect source, Quad destination, EngineColor tint, CellPiece piece)
+    {
+        SetBlending(!(piece.opaque && tint.a >= 1f));
+        EmitPiece(texture, source, destination, piece, tint);
+    }
+
+    /// <summary>The opaque pieces first, without blending (no piece overlaps another), then the others.</summary>
+    private void DrawCut(RaylibTexture texture, AlphaCells cells, UvRect source, Quad destination, EngineColor tint)
+    {
+        cutter.Cut(cells, source, pieces);
+        var opaqueTint = tint.a >= 1f;
+        for (var pass = 0; pass < 2; pass++)
+            foreach (var piece in pieces)
+            {
+                var opaque = piece.opaque && opaqueTint;
+                if (opaque != (pass == 0)) continue;
+                SetBlending(!opaque);
+                EmitPiece(texture, source, destination, piece, tint);
+            }
+    }
+
+    /// <summary>A piece of the source rectangle, drawn over the same part of the destination quad.</summary>
+    private void EmitPiece(RaylibTexture texture, UvRect source, Quad q, CellPiece piece, EngineColor tint)
+    {
+        float Fraction(float texel, float start, float length) =>
+            texel == start ? 0f : texel == start + length ? 1f : (texel - start) / length;
+        float Uv(float fraction, float start, float length, float size) =>
+            fraction == 0f ? start / size : fraction == 1f ? (start + length) / size : (start + fraction * length) / size;
+        var s0 = Fraction(piece.left, source.x, source.width);
+        var s1 = Fraction(piece.right, source.x, source.width);
+        var t0 = Fraction(piece.top, source.y, source.height);
+        var t1 = Fraction(piece.bottom, source.y, source.height);
+        (s0, s1) = (MathF.Min(s0, s1), MathF.Max(s0, s1));
+        (t0, t1) = (MathF.Min(t0, t1), MathF.Max(t0, t1));
+        var part = new Quad(At(q, s0, t0), At(q, s1, t0), At(q, s1, t1), At(q, s0, t1));
+        Emit(texture.Handle.Id, part, tint,
+            Uv(s0, source.x, source.width, texture.Width), Uv(t0, source.y, source.height, texture.Height),
+            Uv(s1, source.x, source.width, texture.Width), Uv(t1, source.y, source.height, texture.Height));
+    }
+
+    /// <summary>The point of a parallelogram at fractions along its top edge and down its left edge; the corners exactly.</summary>
+    private static Vector2 At(Quad q, float s, float t)
+    {
+        static Vector2 Lerp(Vector2 a, Vector2 b, float f) => f == 0f ? a : f == 1f ? b : a + (b - a) * f;
+        return Lerp(Lerp(q.topLeft, q.topRight, s), Lerp(q.bottomLeft, q.bottomRight, s), t);
+    }
+
+    private static float Area(Quad q)
+    {
+        var across = q.topRight - q.topLeft;
+        var down = q.bottomLeft - q.topLeft;
+        return MathF.Abs(across.X * down.Y - across.Y * down.X);
+    }
+
+    /// <summary>Sides horizontal and vertical: pieces that meet along cell edges then share those edges exactly.</summary>
+    private static bool IsUpright(Quad q) =>
+        (q.topLeft.Y == q.topRight.Y && q.bottomLeft.Y == q.bottomRight.Y && q.topLeft.X == q.bottomLeft.X && q.topRight.X == q.bottomRight.X)
+        || (q.topLeft.X == q.topRight.X && q.bottomLeft.X == q.bottomRight.X && q.topLeft.Y == q.bottomLeft.Y && q.topRight.Y == q.bottomRight.Y);
+
+    /// <summary>A piece follows the quad exactly only where the quad is a parallelogram (every quad a 2D transform gives).</summary>
+    private static bool IsParallelogram(Quad q)
+    {
+        var gap = q.topLeft + q.bottomRight - q.topRight - q.bottomLeft;
+        return MathF.Abs(gap.X) < 0.01f && MathF.Abs(gap.Y) < 0.01f;
+    }
+
+    /// <summary>Switching blending ends the batch; opaque pieces and fills are drawn without it.</summary>
+    private void SetBlending(bool on)
+    {
+        if (on == blending) return;
+        Rlgl.DrawRenderBatchActive();
+        if (on) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
+        blending = on;
+        lastTexture = 0;
     }
 
     public void DrawQuad(Quad destination, EngineColor color)
@@ -90,6 +192,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
             ClearArea(color);
             return;
         }
+        SetBlending(color.a < 1f || Area(destination) < MinCutArea);
         var shapes = Raylib_cs.Raylib.GetShapesTexture();
         var rect = Raylib_cs.Raylib.GetShapesTextureRectangle();
         var u = (rect.X + rect.Width / 2) / shapes.Width;
@@ -101,6 +204,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     {
         if (string.IsNullOrEmpty(text) || pixelSize <= 0) return;
         var font = fonts.For(pixelSize);
+        SetBlending(true);
         Count(font.Texture.Id);
         var at = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
         Raylib_cs.Raylib.DrawTextEx(font, text, at, pixelSize, pixelSize * RaylibFonts.SpacingFactor, ToRaylib(color));
@@ -137,6 +241,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
 
     public void EndFrame()
     {
+        SetBlending(true);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
         foreach (var path in screenshotRequests) WriteScreenshot(path);

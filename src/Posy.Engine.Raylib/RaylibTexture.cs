@@ -1,4 +1,5 @@
 using Posy.Engine.Platform;
+using Posy.Engine.Rendering;
 using Raylib_cs;
 
 namespace Posy.Engine.Raylib;
@@ -8,12 +9,16 @@ public sealed class RaylibTexture : ITexture
 {
     private bool disposed;
 
-    internal RaylibTexture(Texture2D handle)
+    internal RaylibTexture(Texture2D handle, AlphaCells? cells = null)
     {
         Handle = handle;
+        Cells = cells;
     }
 
     internal Texture2D Handle { get; }
+
+    /// <summary>Where the picture is transparent or opaque, for drawing big quads of it with less work.</summary>
+    internal AlphaCells? Cells { get; }
 
     public int Width => Handle.Width;
     public int Height => Handle.Height;
@@ -27,7 +32,7 @@ public sealed class RaylibTexture : ITexture
             var texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
             Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
             Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            return new RaylibTexture(texture);
+            return new RaylibTexture(texture, AlphaCells.Of(width, height, rgba));
         }
     }
 

@@ -180,7 +180,7 @@ public static class Art
         foreach (var group in groups)
         {
             if (loadedGroups.Contains(group) || prefetching.ContainsKey(group)) continue;
-            var preloader = new ArtPreloader(GroupMembers(group));
+            var preloader = new ArtPreloader(GroupMembers(group), ArtLoadMode.SmallOnly);
             preloader.Begin();
             prefetching[group] = preloader;
         }
@@ -190,7 +190,7 @@ public static class Art
     {
         if (!loadedGroups.Add(group)) return;
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        var preloader = prefetching.Remove(group, out var started) ? started : new ArtPreloader(GroupMembers(group));
+        var preloader = prefetching.Remove(group, out var started) ? started : new ArtPreloader(GroupMembers(group), ArtLoadMode.SmallOnly);
         preloader.Begin();
         preloader.Upload();
         units[group] = new LoadedUnit(preloader.Paths, preloader.Textures, Time.FrameCount);

@@ -86,10 +86,14 @@ public sealed class ArtLoader(ArtCache cache, float scale, ArtManifest? manifest
         return cacheFiles.Contains(ArtCache.Key(hash, width, height));
     }
 
-    /// <summary>The art from the cache (only made sure to be there when it is not kept), or null when it must be rasterized.</summary>
+    /// <summary>
+    /// The art from the cache (only made sure to be there when it is not kept; nothing at all for big art that is
+    /// left alone), or null when it must be rasterized.
+    /// </summary>
     private LoadedArt? FromCache(string path, string hash, (float width, float height) size, ArtLoadMode mode, List<string> problems)
     {
         var (width, height) = SvgSize.Pixels(size, Scale);
+        if (mode == ArtLoadMode.SmallOnly && !AtlasPacker.IsPackable(width, height)) return new LoadedArt(path, null, false, false, problems);
         var key = ArtCache.Key(hash, width, height);
         if (Deferred(mode, width, height) && Cache.Holds(key, width, height)) return new LoadedArt(path, null, true, false, problems);
         var cached = Cache.TryLoad(key, width, height, out var problem);

@@ -102,7 +102,8 @@ public sealed class ArtManifest
     {
         if (Interlocked.Exchange(ref changed, 0) == 0) return null;
         var text = new StringBuilder();
-        foreach (var (path, entry) in entries.OrderBy(e => e.Key, StringComparer.Ordinal)) text.Append(entry.Format(path)).Append('\n');
+        // A snapshot first: workers may be recording while the main thread saves.
+        foreach (var (path, entry) in entries.ToArray().OrderBy(e => e.Key, StringComparer.Ordinal)) text.Append(entry.Format(path)).Append('\n');
         try
         {
             AtomicFile.WriteAllBytesUnflushed(file, Encoding.UTF8.GetBytes(text.ToString()));

@@ -57,15 +57,16 @@ public sealed class ArtPreloader
     public long PageBytes { get; private set; }
 
     /// <summary>
-    /// Starts loading on worker threads, which also pack the pages; poll <see cref="Progress"/> and
-    /// <see cref="IsLoaded"/>. Does nothing when already begun.
+    /// Starts loading on worker threads (at most <paramref name="workers"/>, all cores but one by default), which
+    /// also pack the pages; poll <see cref="Progress"/> and <see cref="IsLoaded"/>. Does nothing when already begun.
     /// </summary>
-    public void Begin()
+    public void Begin(int? workers = null)
     {
         if (work != null) return;
+        var parallel = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, workers ?? Environment.ProcessorCount - 1) };
         work = Task.Run(() =>
         {
-            Parallel.For(0, paths.Length, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) }, i =>
+            Parallel.For(0, paths.Length, parallel, i =>
             {
                 results[i] = loader.Load(paths[i], mode);
                 Interlocked.Increment(ref finished);

@@ -52,6 +52,23 @@ public static class AtomicFile
         }
     }
 
+    /// <summary>Removes the temporary files that interrupted writes left in a folder (of any file in it); returns how many.</summary>
+    public static int RemoveLeftoversIn(string folder)
+    {
+        var removed = 0;
+        try
+        {
+            if (!Directory.Exists(folder)) return 0;
+            foreach (var leftover in Directory.GetFiles(folder, "*" + TempMarker + "*"))
+            {
+                TryDelete(leftover);
+                removed++;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return removed;
+    }
+
     /// <summary>Removes the temporary files that interrupted writes of this file left beside it.</summary>
     public static void RemoveLeftovers(string path)
     {

@@ -7,6 +7,9 @@ using Posy.Engine.Storage;
 /// "SaveData.save" in the data folder and written back whole when the application is paused
 /// (the desktop pauses when the window loses focus), when it quits, when the database is deactivated,
 /// and about a second after a change, so that a process that dies loses at most the last second.
+/// With <see cref="writeInBackground"/> (the desktop game) the autosave is written to the disk on a worker, as
+/// writing and flushing a file can take several milliseconds of a frame; at pause, quit and deactivation the
+/// database waits for it and writes what is left before going on.
 /// The first database of the run survives scene changes; later copies remove themselves.
 /// A file that cannot be read is kept aside under a name of its own and the game starts from an empty map.
 /// </summary>
@@ -25,6 +28,10 @@ public sealed class FileDatabase : Component
     // The library the file read at start named its record kinds by; written again so that file stays readable by what wrote it.
     private static string? fileLibrary;
     private float lastWrite = float.NegativeInfinity;
+    private Task? writing;
+
+    /// <summary>Autosaves go to the disk on a worker thread instead of on the frame.</summary>
+    public static bool writeInBackground;
 
     public static Dictionary<string, SaveData> database = new();
     public static bool madeChanges;
@@ -75,7 +82,10 @@ public sealed class FileDatabase : Component
 
     protected override void Update()
     {
-        if (Time.RealtimeSinceStartup - lastWrite >= AutosaveSeconds) SaveIfChanged();
+        FinishWriting(wait: false);
+        if (Time.RealtimeSinceStartup - lastWrite < AutosaveSeconds || writing != null) return;
+        if (writeInBackground) StartWriting();
+        else SaveIfChanged();
     }
 
     protected override void OnApplicationQuit() => SaveIfChanged(atQuit: true);
@@ -121,7 +131,36 @@ public sealed class FileDatabase : Component
 
     private void SaveIfChanged(bool atQuit = false)
     {
+        FinishWriting(wait: true);
         if (madeChanges && instance == this) SaveToFile(SAVE_FILE_NAME, atQuit);
+    }
+
+    /// <summary>The map is encoded on the frame (so later changes wait for the next save) and written by a worker.</summary>
+    private void StartWriting()
+    {
+        if (!madeChanges || instance != this) return;
+        lastWrite = Time.RealtimeSinceStartup;
+        var bytes = SaveFileWriter.Encode(database, fileLibrary);
+        var path = SaveFilePath(SAVE_FILE_NAME);
+        madeChanges = false;
+        writing = Task.Run(() => AtomicFile.WriteAllBytes(path, bytes));
+    }
+
+    /// <summary>Takes the result of the worker's write once it is done (or waits for it): a failure leaves the changes pending.</summary>
+    private void FinishWriting(bool wait)
+    {
+        if (writing == null || (!wait && !writing.IsCompleted)) return;
+        try
+        {
+            writing.Wait();
+            WriteFailures.Succeeded(SAVE_FILE_NAME);
+        }
+        catch (AggregateException error)
+        {
+            madeChanges = true;
+            WriteFailures.Failed(SAVE_FILE_NAME, error.InnerException ?? error, atQuit: false);
+        }
+        writing = null;
     }
 
     /// <summary>The map in the file; null for no file, an empty file or one that cannot be read (kept aside, with one log line).</summary>
@@ -178,6 +217,7 @@ public sealed class FileDatabase : Component
         fileLibrary = null;
         database = new Dictionary<string, SaveData>();
         madeChanges = false;
+        writeInBackground = false;
         instance = null;
     }
 }

@@ -98,6 +98,28 @@ public class ArtManifestTests
     }
 
     [Fact]
+    public async Task SavingWhileWorkersRecordNeverFailsAndTheLastSaveHoldsEverything()
+    {
+        using var content = new ArtContent(540, 1200);
+        var paths = Enumerable.Range(0, 400).Select(i => $"Art/Many/piece{i:000}").ToArray();
+        foreach (var path in paths)
+        {
+            content.Write(path, ArtContent.Rect(10, 10, "#123456"));
+            content.Age(path);
+        }
+        var manifest = ArtManifest.Load(Art.CacheFolder, out _);
+        var hash = new string('0', 64);
+
+        var recording = Task.Run(() => Parallel.ForEach(paths, path => manifest.Record(path, new FileInfo(Path.Combine(content.Folder, path + ".svg")), hash, (10, 10))));
+        while (!recording.IsCompleted) Assert.Null(manifest.SaveIfChanged());
+        await recording;
+        Assert.Null(manifest.SaveIfChanged());
+
+        Assert.Equal(400, ArtManifest.Load(Art.CacheFolder, out var problem).Count);
+        Assert.Null(problem);
+    }
+
+    [Fact]
     public void ARememberedFileThatIsGoneShowsThePlaceholder()
     {
         using var content = CachedAndRestarted();

@@ -384,6 +384,21 @@ public class ArtTests
     }
 
     [Fact]
+    public void AGroupLoadLeavesItsBigArtAloneUntilItIsDrawn()
+    {
+        using var content = new ArtContent(540, 1200);
+        content.Write("Art/Rooms/door", ArtContent.Rect(100, 100, "#ff0000"));
+        content.Write("Art/Rooms/hall", ArtContent.Rect(1080, 2400, "#0000ff"));
+        Art.LoadWholeGroups = true;
+
+        Art.Sprite("Art/Rooms/door");
+
+        Assert.EndsWith("-50x50.qoi", Assert.Single(Directory.GetFiles(Art.CacheFolder, "*.qoi")));
+        Assert.Equal((0, 0, 255, 255), PixelAt(Art.Sprite("Art/Rooms/hall"), 0.5f, 0.5f));
+        Assert.Equal(2, Directory.GetFiles(Art.CacheFolder, "*.qoi").Length);
+    }
+
+    [Fact]
     public void TheStartUpPassOnlyFillsTheCache()
     {
         using var content = new ArtContent(540, 1200);

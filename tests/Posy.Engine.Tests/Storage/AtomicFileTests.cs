@@ -62,6 +62,30 @@ public sealed class AtomicFileTests : IDisposable
     }
 
     [Fact]
+    public void LeftoversOfInterruptedWritesOfAnyFileInAFolderAreRemovedAndNothingElse()
+    {
+        Directory.CreateDirectory(folder);
+        foreach (var name in new[] { "ab12-50x50.qoi", "ab12-50x50.qoi.tmp-0f3a", "manifest.txt.tmp-77", "manifest.txt", "notes.tmp" })
+            File.WriteAllText(Path.Combine(folder, name), "x");
+
+        Assert.Equal(2, AtomicFile.RemoveLeftoversIn(folder));
+
+        Assert.Equal(["ab12-50x50.qoi", "manifest.txt", "notes.tmp"], Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal(0, AtomicFile.RemoveLeftoversIn(Path.Combine(folder, "missing")));
+    }
+
+    [Fact]
+    public void UnflushedWritesStillReplaceTheFileWhole()
+    {
+        var path = Path.Combine(folder, "cache", "picture.qoi");
+        AtomicFile.WriteAllBytesUnflushed(path, new byte[10_000]);
+        AtomicFile.WriteAllBytesUnflushed(path, [4, 5]);
+
+        Assert.Equal(new byte[] { 4, 5 }, File.ReadAllBytes(path));
+        Assert.Equal(new[] { path }, Directory.GetFiles(Path.GetDirectoryName(path)!));
+    }
+
+    [Fact]
     public void AFolderIsFlushedWhereTheSystemAllowsIt()
     {
         Directory.CreateDirectory(folder);

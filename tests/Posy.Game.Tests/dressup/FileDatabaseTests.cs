@@ -188,6 +188,70 @@ public class FileDatabaseTests
     }
 
     [Fact]
+    public void BackgroundAutosaveTakesTheChangesOfItsFrameAndPauseWaitsForIt()
+    {
+        using var host = HeadlessHost.Start();
+        FileDatabase.writeInBackground = true;
+        StartDatabase(host);
+        host.Seconds(2f);
+        FileDatabase.AddOrUpdateEntry("9", new ClothingObjectSaveData { isBought = true });
+        host.Frame();
+        Assert.False(FileDatabase.madeChanges);
+        FileDatabase.AddOrUpdateEntry("10", new ClothingObjectSaveData { isBought = true });
+        host.Frames(3);
+        Assert.True(FileDatabase.madeChanges);
+
+        host.Runtime.Pause(true);
+
+        Assert.False(FileDatabase.madeChanges);
+        var read = SaveFileReader.Decode(File.OpenRead(SavePath), out _)!;
+        Assert.True(((ClothingObjectSaveData)read["9"]).isBought);
+        Assert.True(((ClothingObjectSaveData)read["10"]).isBought);
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(SavePath)!, FileDatabase.SAVE_FILE_NAME + ".tmp-*"));
+    }
+
+    [Fact]
+    public void FailedBackgroundAutosaveIsReportedOnceAndKeepsTheChangesUntilAWriteSucceeds()
+    {
+        using var host = HeadlessHost.Start();
+        FileDatabase.writeInBackground = true;
+        StartDatabase(host);
+        host.Seconds(2f);
+        FileDatabase.AddOrUpdateEntry("9", new ClothingObjectSaveData { isBought = true });
+        Directory.CreateDirectory(SavePath);
+        host.Frame();
+
+        host.Runtime.Quit();
+
+        Assert.True(FileDatabase.madeChanges);
+        var lines = Log.Lines.Where(l => l.isError && l.message.Contains("SaveData.save")).ToArray();
+        Assert.Equal(2, lines.Length);
+        Assert.Contains("tried again", lines[0].message);
+        Assert.Contains("could not be saved", lines[1].message);
+    }
+
+    [Fact]
+    public void BackgroundAutosaveThatFailedIsWrittenOnceTheDiskTakesItAgain()
+    {
+        using var host = HeadlessHost.Start();
+        FileDatabase.writeInBackground = true;
+        StartDatabase(host);
+        host.Seconds(2f);
+        FileDatabase.AddOrUpdateEntry("9", new ClothingObjectSaveData { isBought = true });
+        Directory.CreateDirectory(SavePath);
+        host.Frame();
+        host.Runtime.Pause(true);
+        Directory.Delete(SavePath);
+        host.Runtime.Pause(false);
+
+        host.Runtime.Pause(true);
+
+        Assert.False(FileDatabase.madeChanges);
+        Assert.True(((ClothingObjectSaveData)SaveFileReader.Decode(File.OpenRead(SavePath), out _)!["9"]).isBought);
+        Assert.Single(Log.Lines, l => l.isError && l.message.Contains("SaveData.save"));
+    }
+
+    [Fact]
     public void TemporaryFilesOfAnInterruptedSaveAreRemovedAtStart()
     {
         using var host = HeadlessHost.Start();

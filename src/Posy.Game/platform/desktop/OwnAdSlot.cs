@@ -95,6 +95,14 @@ public sealed class OwnAdSlot(QuillbyAdsDesktop owner, string type, OwnAdEventId
         else StartFill();
     }
 
+    /// <summary>Gives up the last cached creative, when there is more than one, to make room for another type's first.</summary>
+    public bool GiveUpSpare()
+    {
+        if (cache.Count < 2) return false;
+        cache.RemoveAt(cache.Count - 1);
+        return true;
+    }
+
     /// <summary>A creative that may not be shown now leaves the cache; a later fill brings it back once it may.</summary>
     private void DropCapped() => cache.RemoveAll(c => owner.capping.IsCapped(c.ad));
 
@@ -154,7 +162,7 @@ public sealed class OwnAdSlot(QuillbyAdsDesktop owner, string type, OwnAdEventId
             Failed("creative " + ad.creative_id + " is not a readable picture of " + ad.frames + " frame(s)");
             return;
         }
-        if (owner.CachedBytes + picture.Pixels.Length > QuillbyAdsDesktop.MAX_CACHE_BYTES)
+        if (!owner.MakeRoom(picture.Pixels.Length, this))
         {
             Failed("creative " + ad.creative_id + " does not fit in the " + (QuillbyAdsDesktop.MAX_CACHE_BYTES >> 20) + " MB cache");
             return;

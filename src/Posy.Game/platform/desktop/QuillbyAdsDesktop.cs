@@ -35,6 +35,7 @@ public sealed class QuillbyAdsDesktop : IQuillbyAdsBridge
     public readonly OwnAdSlot rewardedVideo;
     public readonly OwnAdSlot panel;
 
+    private readonly OwnAdSlot[] slots;
     private readonly IOwnAdScreens screens;
     private readonly Dictionary<eventId, Action<string>> callbacks = new();
     private readonly Queue<(eventId id, string message)> reports = new();
@@ -48,9 +49,10 @@ public sealed class QuillbyAdsDesktop : IQuillbyAdsBridge
         interstitialVideo = new OwnAdSlot(this, AdData.TYPE_INTERSTITIAL_VIDEO, OwnAdEventIds.InterstitialVideo);
         rewardedVideo = new OwnAdSlot(this, AdData.TYPE_VIDEO, OwnAdEventIds.RewardedVideo);
         panel = new OwnAdSlot(this, AdData.TYPE_PANEL, OwnAdEventIds.Panel);
+        slots = [interstitial, interstitialVideo, rewardedVideo, panel];
     }
 
-    public IEnumerable<OwnAdSlot> Slots => [interstitial, interstitialVideo, rewardedVideo, panel];
+    public IReadOnlyList<OwnAdSlot> Slots => slots;
 
     /// <summary>A full-screen advertisement of this network is on screen.</summary>
     public bool IsShowing => showing != null;
@@ -157,6 +159,20 @@ public sealed class QuillbyAdsDesktop : IQuillbyAdsBridge
         if (screens.PanelIsUp) screens.HidePanel(_animated);
     }
 
+    /// <summary>
+    /// Whether a picture of this many bytes fits in the cache. To fit a type's first creative, the other types give up
+    /// their spare ones (largest first), so that one full type never keeps another from having anything to show.
+    /// </summary>
+    internal bool MakeRoom(long bytes, OwnAdSlot slot)
+    {
+        while (CachedBytes + bytes > MAX_CACHE_BYTES && slot.cache.Count == 0)
+        {
+            var spare = Slots.Where(s => s != slot && s.cache.Count > 1).OrderByDescending(s => s.cache[^1].picture.Pixels.Length).FirstOrDefault();
+            if (spare == null || !spare.GiveUpSpare()) break;
+        }
+        return CachedBytes + bytes <= MAX_CACHE_BYTES;
+    }
+
     /// <summary>Reports an event to the game in the next frame.</summary>
     internal void Raise(eventId id, string message) => reports.Enqueue((id, message));
 
@@ -222,7 +238,7 @@ public sealed class QuillbyAdsDesktop : IQuillbyAdsBridge
         while (true)
         {
             yield return null;
-            foreach (var slot in Slots) slot.Step(Time.UnscaledDeltaTime);
+            foreach (var slot in slots) slot.Step(Time.UnscaledDeltaTime);
             while (reports.Count > 0)
             {
                 var (id, message) = reports.Dequeue();

@@ -4,8 +4,8 @@ namespace Quillby;
 
 /// <summary>
 /// Where the services reach the maker's servers: the three configuration servers, the Measurement Protocol
-/// collection endpoint, the native analytics events and, when set, the statistics address in place of the
-/// document's. The program that starts the game decides: its own embedded host (known only once that host
+/// collection endpoint, the native analytics events, the own ad network (at the first configuration server's
+/// origin) and, when set, the statistics address in place of the document's. The program that starts the game decides: its own embedded host (known only once that host
 /// listens, so requests made before wait), hosts named on the command line, or none at all (offline, the
 /// default: the services then wait for a configuration that never comes, and send nothing).
 /// </summary>

@@ -232,4 +232,26 @@ public class QuillbyAdsDesktopTests
         run.Run.Until(() => run.Bridge.rewardedVideo.cache.Count == 1);
         Assert.Equal(2, run.Bridge.rewardedVideo.cache.Single().ad.creative_id);
     }
+
+    [Theory]
+    [InlineData(2, true, 1)]
+    [InlineData(1, false, 1)]
+    public void AFullCacheGivesUpAnotherTypesSpareCreativeForATypeWithNone(int interstitials, bool videoFits, int interstitialsLeft)
+    {
+        var server = new OwnNetworkServer().Offer(Creative(1, "interstitial"), Creative(2, "interstitial"), Creative(3, "video"));
+        server.pictures[1] = server.pictures[2] = Png(1000, 1000);
+        server.pictures[3] = Png(1000, interstitials == 2 ? 700 : 1700);
+        using var run = new DesktopRun(server);
+        run.Bridge.InterstitialCacheLimit(2);
+        for (var i = 1; i <= interstitials; i++)
+        {
+            run.Bridge.LoadInterstitial();
+            run.Next(i);
+        }
+        run.Bridge.LoadRewardedVideo();
+
+        Assert.Equal(videoFits ? eventId.REWARDED_VIDEO_LOADED : eventId.REWARDED_VIDEO_ERROR, run.Next(interstitials + 1));
+        Assert.Equal(interstitialsLeft, run.Bridge.interstitial.cache.Count);
+        Assert.True(run.Bridge.CachedBytes <= QuillbyAdsDesktop.MAX_CACHE_BYTES);
+    }
 }

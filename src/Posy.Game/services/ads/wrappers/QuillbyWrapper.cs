@@ -99,156 +99,72 @@ public sealed class QuillbyWrapper : NetworkWrapper
 
     public override void HidePanelAd(bool show_animation) => QuillbyAds.HidePanel(show_animation);
 
-    public void OnInterstitialLoaded(QuillbyAdsEvent _event)
+    public void OnInterstitialLoaded(QuillbyAdsEvent _event) => Loaded(nameof(OnInterstitialLoaded), AdData.TYPE_INTERSTITIAL);
+    public void OnInterstitialOpened(QuillbyAdsEvent _event) => Opened(nameof(OnInterstitialOpened), AdData.TYPE_INTERSTITIAL, watched: true);
+    public void OnInterstitialClicked(QuillbyAdsEvent _event) => Tracked(nameof(OnInterstitialClicked), EVENT_CLICK, AdData.TYPE_INTERSTITIAL);
+    public void OnInterstitialClosed(QuillbyAdsEvent _event) => Closed(nameof(OnInterstitialClosed), AdData.TYPE_INTERSTITIAL);
+    public void OnInterstitialNoFill(QuillbyAdsEvent _event) => Logged(nameof(OnInterstitialNoFill));
+    public void OnInterstitialError(QuillbyAdsEvent _event) => Failed(nameof(OnInterstitialError), _event, endsShow: true);
+    public void OnInterstitialVideoLoaded(QuillbyAdsEvent _event) => Loaded(nameof(OnInterstitialVideoLoaded), AdData.TYPE_INTERSTITIAL_VIDEO);
+    public void OnInterstitialVideoOpened(QuillbyAdsEvent _event) => Opened(nameof(OnInterstitialVideoOpened), AdData.TYPE_INTERSTITIAL_VIDEO, watched: false);
+    public void OnInterstitialVideoClicked(QuillbyAdsEvent _event) => Tracked(nameof(OnInterstitialVideoClicked), EVENT_CLICK, AdData.TYPE_INTERSTITIAL_VIDEO);
+    public void OnInterstitialVideoClosed(QuillbyAdsEvent _event) => Closed(nameof(OnInterstitialVideoClosed), AdData.TYPE_INTERSTITIAL_VIDEO);
+    public void OnInterstitialVideoCompleted(QuillbyAdsEvent _event) => Completed(nameof(OnInterstitialVideoCompleted));
+    public void OnInterstitialVideoNoFill(QuillbyAdsEvent _event) => Logged(nameof(OnInterstitialVideoNoFill));
+    public void OnInterstitialVideoError(QuillbyAdsEvent _event) => Failed(nameof(OnInterstitialVideoError), _event, endsShow: true);
+    public void OnRewardedVideoLoaded(QuillbyAdsEvent _event) => Loaded(nameof(OnRewardedVideoLoaded), AdData.TYPE_VIDEO);
+    public void OnRewardedVideoOpened(QuillbyAdsEvent _event) => Opened(nameof(OnRewardedVideoOpened), AdData.TYPE_VIDEO, watched: false);
+    public void OnRewardedVideoClicked(QuillbyAdsEvent _event) => Tracked(nameof(OnRewardedVideoClicked), EVENT_CLICK, AdData.TYPE_VIDEO);
+    public void OnRewardedVideoClosed(QuillbyAdsEvent _event) => Closed(nameof(OnRewardedVideoClosed), AdData.TYPE_VIDEO);
+    public void OnRewardedVideoCompleted(QuillbyAdsEvent _event) => Completed(nameof(OnRewardedVideoCompleted));
+    public void OnRewardedVideoNoFill(QuillbyAdsEvent _event) => Logged(nameof(OnRewardedVideoNoFill));
+    public void OnRewardedVideoError(QuillbyAdsEvent _event) => Failed(nameof(OnRewardedVideoError), _event, endsShow: true);
+    public void OnPanelLoaded(QuillbyAdsEvent _event) => Loaded(nameof(OnPanelLoaded), AdData.TYPE_PANEL);
+    public void OnPanelShow(QuillbyAdsEvent _event) => Tracked(nameof(OnPanelShow), EVENT_SHOW, AdData.TYPE_PANEL);
+    public void OnPanelClick(QuillbyAdsEvent _event) => Tracked(nameof(OnPanelClick), EVENT_CLICK, AdData.TYPE_PANEL);
+    public void OnPanelNoFill(QuillbyAdsEvent _event) => Logged(nameof(OnPanelNoFill));
+    public void OnPanelError(QuillbyAdsEvent _event) => Failed(nameof(OnPanelError), _event, endsShow: false);
+
+    private static void Logged(string handler) => Log.Info(LOG_PREFIX + handler);
+
+    private void Loaded(string handler, string type)
     {
-        Log.Info(LOG_PREFIX + nameof(OnInterstitialLoaded));
-        SetAdLoaded(null, AdData.TYPE_INTERSTITIAL);
-        Track(EVENT_LOADED, AdData.TYPE_INTERSTITIAL);
+        Logged(handler);
+        SetAdLoaded(null, type);
+        Track(EVENT_LOADED, type);
     }
 
-    public void OnInterstitialOpened(QuillbyAdsEvent _event)
+    /// <summary>An interstitial counts as watched once it is up; a video only once it completes.</summary>
+    private void Opened(string handler, string type, bool watched)
     {
-        Log.Info(LOG_PREFIX + nameof(OnInterstitialOpened));
-        completed = true;
-        Track(EVENT_SHOW, AdData.TYPE_INTERSTITIAL);
+        Logged(handler);
+        completed = watched;
+        Track(EVENT_SHOW, type);
     }
 
-    public void OnInterstitialClicked(QuillbyAdsEvent _event)
+    private void Tracked(string handler, string _event, string type)
     {
-        Log.Info(LOG_PREFIX + nameof(OnInterstitialClicked));
-        Track(EVENT_CLICK, AdData.TYPE_INTERSTITIAL);
+        Logged(handler);
+        Track(_event, type);
     }
 
-    public void OnInterstitialClosed(QuillbyAdsEvent _event)
+    private void Completed(string handler)
     {
-        Log.Info(LOG_PREFIX + nameof(OnInterstitialClosed));
-        Finish(AdData.TYPE_INTERSTITIAL, completed);
-    }
-
-    public void OnInterstitialNoFill(QuillbyAdsEvent _event)
-    {
-        Log.Info(LOG_PREFIX + nameof(OnInterstitialNoFill));
-    }
-
-    public void OnInterstitialError(QuillbyAdsEvent _event)
-    {
-        Log.Error(LOG_PREFIX + nameof(OnInterstitialError) + " with message: " + _event.data);
-        AdCompleted(false);
-    }
-
-    public void OnInterstitialVideoLoaded(QuillbyAdsEvent _event)
-    {
-        Log.Info(LOG_PREFIX + nameof(OnInterstitialVideoLoaded));
-        SetAdLoaded(null, AdData.TYPE_INTERSTITIAL_VIDEO);
-        Track(EVENT_LOADED, AdData.TYPE_INTERSTITIAL_VIDEO);
-    }
-
-    public void OnInterstitialVideoOpened(QuillbyAdsEvent _event)
-    {
-        Log.Info(LOG_PREFIX + nameof(OnInterstitialVideoOpened));
-        completed = false;
-        Track(EVENT_SHOW, AdData.TYPE_INTERSTITIAL_VIDEO);
-    }
-
-    public void OnInterstitialVideoClicked(QuillbyAdsEvent _event)
-    {
-        Log.Info(LOG_PREFIX + nameof(OnInterstitialVideoClicked));
-        Track(EVENT_CLICK, AdData.TYPE_INTERSTITIAL_VIDEO);
-    }
-
-    public void OnInterstitialVideoClosed(QuillbyAdsEvent _event)
-    {
-        Log.Info(LOG_PREFIX + nameof(OnInterstitialVideoClosed));
-        Finish(AdData.TYPE_INTERSTITIAL_VIDEO, completed);
-    }
-
-    public void OnInterstitialVideoCompleted(QuillbyAdsEvent _event)
-    {
-        Log.Info(LOG_PREFIX + nameof(OnInterstitialVideoCompleted));
+        Logged(handler);
         completed = true;
     }
 
-    public void OnInterstitialVideoNoFill(QuillbyAdsEvent _event)
+    private void Closed(string handler, string type)
     {
-        Log.Info(LOG_PREFIX + nameof(OnInterstitialVideoNoFill));
+        Logged(handler);
+        Finish(type, completed);
     }
 
-    public void OnInterstitialVideoError(QuillbyAdsEvent _event)
+    /// <summary>An error ends the show on screen as not watched; the panel's has no show to end.</summary>
+    private void Failed(string handler, QuillbyAdsEvent _event, bool endsShow)
     {
-        Log.Error(LOG_PREFIX + nameof(OnInterstitialVideoError) + " with message: " + _event.data);
-        AdCompleted(false);
-    }
-
-    public void OnRewardedVideoLoaded(QuillbyAdsEvent _event)
-    {
-        Log.Info(LOG_PREFIX + nameof(OnRewardedVideoLoaded));
-        SetAdLoaded(null, AdData.TYPE_VIDEO);
-        Track(EVENT_LOADED, AdData.TYPE_VIDEO);
-    }
-
-    public void OnRewardedVideoOpened(QuillbyAdsEvent _event)
-    {
-        Log.Info(LOG_PREFIX + nameof(OnRewardedVideoOpened));
-        completed = false;
-        Track(EVENT_SHOW, AdData.TYPE_VIDEO);
-    }
-
-    public void OnRewardedVideoClicked(QuillbyAdsEvent _event)
-    {
-        Log.Info(LOG_PREFIX + nameof(OnRewardedVideoClicked));
-        Track(EVENT_CLICK, AdData.TYPE_VIDEO);
-    }
-
-    public void OnRewardedVideoClosed(QuillbyAdsEvent _event)
-    {
-        Log.Info(LOG_PREFIX + nameof(OnRewardedVideoClosed));
-        Finish(AdData.TYPE_VIDEO, completed);
-    }
-
-    public void OnRewardedVideoCompleted(QuillbyAdsEvent _event)
-    {
-        Log.Info(LOG_PREFIX + nameof(OnRewardedVideoCompleted));
-        completed = true;
-    }
-
-    public void OnRewardedVideoNoFill(QuillbyAdsEvent _event)
-    {
-        Log.Info(LOG_PREFIX + nameof(OnRewardedVideoNoFill));
-    }
-
-    public void OnRewardedVideoError(QuillbyAdsEvent _event)
-    {
-        Log.Error(LOG_PREFIX + nameof(OnRewardedVideoError) + " with message: " + _event.data);
-        AdCompleted(false);
-    }
-
-    public void OnPanelLoaded(QuillbyAdsEvent _event)
-    {
-        Log.Info(LOG_PREFIX + nameof(OnPanelLoaded));
-        SetAdLoaded(null, AdData.TYPE_PANEL);
-        Track(EVENT_LOADED, AdData.TYPE_PANEL);
-    }
-
-    public void OnPanelShow(QuillbyAdsEvent _event)
-    {
-        Log.Info(LOG_PREFIX + nameof(OnPanelShow));
-        Track(EVENT_SHOW, AdData.TYPE_PANEL);
-    }
-
-    public void OnPanelClick(QuillbyAdsEvent _event)
-    {
-        Log.Info(LOG_PREFIX + nameof(OnPanelClick));
-        Track(EVENT_CLICK, AdData.TYPE_PANEL);
-    }
-
-    public void OnPanelNoFill(QuillbyAdsEvent _event)
-    {
-        Log.Info(LOG_PREFIX + nameof(OnPanelNoFill));
-    }
-
-    public void OnPanelError(QuillbyAdsEvent _event)
-    {
-        Log.Error(LOG_PREFIX + nameof(OnPanelError) + " with message: " + _event.data);
+        Log.Error(LOG_PREFIX + handler + " with message: " + _event.data);
+        if (endsShow) AdCompleted(false);
     }
 
     private void Subscribe()
