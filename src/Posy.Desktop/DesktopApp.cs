@@ -79,6 +79,7 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
         Art.Prefetch(FirstFrameArt.Read(first));
         SceneManager.LoadSceneNow(first);
         if (options.Popup is { } popup && !Brixel.Game.Scenes.PopupPreview.Open(popup)) return 2;
+        if (options.Ad is { } ad) OwnAdPreview.Open(ad);
 
         var player = script == null ? null : new ScriptPlayer(script);
         var screenshots = new List<ScreenshotRequest>(options.Screenshots.OrderBy(s => s.seconds));
