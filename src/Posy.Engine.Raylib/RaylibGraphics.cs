@@ -91,7 +91,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     public void DrawTexture(ITexture texture, UvRect source, Quad destination, EngineColor tint)
     {
         if (texture is not RaylibTexture rt) return;
-        if (rt.Cells is { } cells && Area(destination) >= MinCutArea)
+        if (rt.Cells is { } cells && source.width != 0 && source.height != 0 && Area(destination) >= MinCutArea)
         {
             if (IsUpright(destination))
             {
