@@ -119,6 +119,8 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
                 Log.Info($"first scene frame presented after {SinceProcessStart():F0} ms");
                 FirstFrameArt.Write(first, Art.LoadedGroups);
             }
+            // Textures let go are native memory: the C heap gives their pages back, no collection needed.
+            if (Art.ReleaseIdle() > 0) NativeHeap.Trim();
             if (memoryToRelease)
             {
                 // One collection for all the groups a frame loaded (a scene's first frame loads several).

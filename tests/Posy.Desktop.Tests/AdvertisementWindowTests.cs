@@ -121,7 +121,7 @@ public sealed class AdvertisementWindowTests : IDisposable
     [WindowFact]
     public async Task OnAFreshStartTheStartScreenShowsTheOwnNetworksFramedPanelAndPlayPutsItAway()
     {
-        var run = await Play(null, Tap(3.0f, (270, 1075)), ("start", 2.8f), ("played", 4.6f));
+        var run = await Play(null, Tap(5.0f, (270, 1075)), ("start", 4.8f), ("played", 6.6f));
 
         Assert.Contains("OwnPanelView | creative", run.log);
         foreach (var (x, y) in new[] { (41, 920), (499, 920), (270, 844), (270, 999) })

@@ -7,12 +7,6 @@ namespace Posy.Services.Tests;
 /// <summary>The shipped configuration with the desktop's real networks, against the real host: what a child can be shown.</summary>
 public class OwnCreativesOnlyTests
 {
-    private static readonly string[] GameLocations =
-    [
-        AdLocation.KEYWORD_DRESS_UP_ITEM, AdLocation.KEYWORD_REWARD_COINS, AdLocation.KEYWORD_NOT_ENOUGH_COINS,
-        AdLocation.KEYWORD_PURCHASE_LIVE, AdLocation.KEYWORD_BRANCH_END, AdLocation.KEYWORD_START_PANEL,
-    ];
-
     [Fact]
     public async Task OnlyTheOwnNetworksAdvertisementsLoadAndItAsksTheHostWithThePlayerIdAlone()
     {
@@ -35,7 +29,7 @@ public class OwnCreativesOnlyTests
 
             Assert.Contains(AdServices.unique_ads!, a => a.ad_network_id != AdService.SERVICE_QUILLBY);
             Assert.All(AdServices.unique_ads!.Where(a => a.state == AdData.STATE_LOADED), a => Assert.Equal(AdService.SERVICE_QUILLBY, a.ad_network_id));
-            foreach (var keyword in GameLocations)
+            foreach (var keyword in ShippedDocumentTests.GameLocations)
             {
                 Assert.True(AdServices.CanShowAd(keyword), keyword);
                 Assert.All(AdServices.SelectLocations(keyword), l => Assert.Equal(AdService.SERVICE_QUILLBY, l.ad.ad_network_id));

@@ -6,7 +6,8 @@ namespace Posy.Services.Tests;
 
 public class ShippedDocumentTests
 {
-    private static readonly string[] GameLocations =
+    /// <summary>Every location the game asks for an advertisement at.</summary>
+    internal static readonly string[] GameLocations =
     [
         AdLocation.KEYWORD_DRESS_UP_ITEM, AdLocation.KEYWORD_REWARD_COINS, AdLocation.KEYWORD_NOT_ENOUGH_COINS,
         AdLocation.KEYWORD_PURCHASE_LIVE, AdLocation.KEYWORD_BRANCH_END, AdLocation.KEYWORD_START_PANEL,
