@@ -158,4 +158,17 @@ public class QuillbyAdsTests
         foreach (var id in AllEvents) QuillbyMessages.Send(id, "after the reset");
         Assert.Empty(heard);
     }
+
+    [Fact]
+    public void AReceiverMadeOnItsOwnAlsoOutlivesSceneChanges()
+    {
+        using var host = HeadlessHost.Start();
+        SceneManager.Register("Empty", () => { });
+        var receiver = QuillbyAds.Create();
+        SceneManager.LoadSceneNow("Empty");
+        host.Frames(2);
+
+        Assert.False(receiver.gameObject.IsDestroyed);
+        Assert.Same(receiver, QuillbyAds.instance);
+    }
 }
