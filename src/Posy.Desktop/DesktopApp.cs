@@ -79,6 +79,7 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
         Art.Prefetch(FirstFrameArt.Read(first));
         SceneManager.LoadSceneNow(first);
         if (options.Popup is { } popup && !Brixel.Game.Scenes.PopupPreview.Open(popup)) return 2;
+        if (options.Ad is { } ad) OwnAdPreview.Open(ad);
 
         var player = script == null ? null : new ScriptPlayer(script);
         var screenshots = new List<ScreenshotRequest>(options.Screenshots.OrderBy(s => s.seconds));
@@ -118,6 +119,8 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
                 Log.Info($"first scene frame presented after {SinceProcessStart():F0} ms");
                 FirstFrameArt.Write(first, Art.LoadedGroups);
             }
+            // Textures let go are native memory: the C heap gives their pages back, no collection needed.
+            if (Art.ReleaseIdle() > 0) NativeHeap.Trim();
             if (memoryToRelease)
             {
                 // One collection for all the groups a frame loaded (a scene's first frame loads several).

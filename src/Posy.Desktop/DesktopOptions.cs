@@ -21,6 +21,8 @@ public sealed record DesktopOptions
     public IReadOnlyList<string>? ServiceUrls { get; init; }
     public bool Offline { get; init; }
     public string? Popup { get; init; }
+    /// <summary>The id of an own-network creative to show on its screen, to look at it.</summary>
+    public int? Ad { get; init; }
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -45,6 +47,8 @@ public sealed record DesktopOptions
                                      events go to the host of URL1
           --offline                  start no services host and reach none (the services then wait)
           --popup NAME               open the popup NAME (like WinPopup) on the first scene, filled with sample data
+          --ad ID                    show the own ad network's shipped creative ID on its screen (a panel on the
+                                     start screen); add --offline so that no other advertisement comes in front
           --help                     show this text
         """;
 
@@ -122,6 +126,12 @@ public sealed record DesktopOptions
                     break;
                 case "--popup":
                     options = options with { Popup = NotBlank(name, Value()) };
+                    break;
+                case "--ad":
+                    var adText = Value();
+                    if (!int.TryParse(adText, NumberStyles.None, CultureInfo.InvariantCulture, out var ad))
+                        throw new OptionException($"--ad needs the id of a creative, not \"{adText}\".");
+                    options = options with { Ad = ad };
                     break;
                 case "--help":
                 case "-h":

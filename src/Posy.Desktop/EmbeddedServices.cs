@@ -70,6 +70,7 @@ public sealed class EmbeddedServices : IDisposable
             var config = host.ConfigBase.ToString();
             ServiceEndpoints.Use([config, config, config], address + "collect", address + "events", address + "stats");
             Log.Info($"Services host embedded at {address} (database {Path.Combine(Application.persistentDataPath, DatabaseFileName)}); dashboard at {address}dashboard");
+            foreach (var problem in host.Problems) Log.Error("Services host | " + problem);
         }
         else
         {

@@ -14,6 +14,8 @@ try
     }
     if (options.Popup != null && !Brixel.Game.Scenes.PopupPreview.IsKnown(options.Popup))
         throw new OptionException($"--popup: no popup \"{options.Popup}\" (try StartGamePopup, WinPopup or LosePopup).");
+    if (options.Ad is { } ad && !OwnAdPreview.IsKnown(ad))
+        throw new OptionException($"--ad: no creative {ad} in the shipped catalogue (try {string.Join(", ", OwnAdPreview.Known)}).");
     if (options.ScriptPath != null)
     {
         if (!File.Exists(options.ScriptPath)) throw new OptionException($"--script: no file \"{options.ScriptPath}\".");

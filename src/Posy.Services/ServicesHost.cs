@@ -23,12 +23,16 @@ public sealed class ServicesHost : IAsyncDisposable
 {
     private readonly WebApplication app;
 
-    private ServicesHost(WebApplication app, HitStore store, Uri address)
+    private ServicesHost(WebApplication app, HitStore store, Uri address, IReadOnlyList<string> problems)
     {
         this.app = app;
         Store = store;
         Address = address;
+        Problems = problems;
     }
+
+    /// <summary>What the host left out at start (own-network creatives it cannot serve), one line each.</summary>
+    public IReadOnlyList<string> Problems { get; }
 
     /// <summary>The first address the host listens on, ending in "/".</summary>
     public Uri Address { get; }
@@ -62,7 +66,7 @@ public sealed class ServicesHost : IAsyncDisposable
         Map(app);
         await app.StartAsync();
         var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        return new ServicesHost(app, store, new Uri(bound.TrimEnd('/') + "/"));
+        return new ServicesHost(app, store, new Uri(bound.TrimEnd('/') + "/"), catalogue.Problems);
     }
 
     public async Task StopAsync()

@@ -51,66 +51,104 @@ public sealed class AdvertisementWindowTests : IDisposable
         try { Directory.Delete(folder, true); } catch (IOException) { }
     }
 
-    [WindowFact]
-    public async Task TheBuyButtonsRewardedVideoCountsDownGrantsTheOutfitSlotAndATapOnItOnlyAsksTheGrownUps()
+    /// <summary>
+    /// A network at the buy button's location (the shipped documents alone, as on a fresh start: the own network),
+    /// the line it logs when its advertisement comes on, its title in the statistics.
+    /// </summary>
+    public static TheoryData<int?, string, string> RewardedNetworks => new()
     {
-        await using var host = await FixtureHost.StartAsync(folder, document =>
+        { 7, "TestAdScreen | IronSource test video on screen", "IronSource" },
+        { null, "OwnAdScreen | video of creative", "Quillby" },
+    };
+
+    [WindowTheory]
+    [MemberData(nameof(RewardedNetworks))]
+    public async Task TheBuyButtonsRewardedVideoCountsDownGrantsTheOutfitSlotAndATapOnItOnlyAsksTheGrownUps(int? network, string shown, string title)
+    {
+        await using var host = network is { } id ? await FixtureHost.StartAsync(folder, document =>
         {
             FixtureHost.OutsideNetworksInTestMode(document, true);
-            FixtureHost.OnlyAt(document, "dressup_item", 7, "video");
-        });
-        var (log, shots) = await Play(host, OpenOutfitSlots + Tap(8.0f, AdFace) + Tap(9.5f, GateClose) + Tap(16.0f, AdClose),
-            ("gate", 9.0f), ("early", 10.0f), ("late", 15.5f), ("after", 18.0f));
+            FixtureHost.OnlyAt(document, "dressup_item", id, "video");
+        }) : null;
+        var run = await Play(host, OpenOutfitSlots + Tap(8.0f, AdFace) + Tap(9.5f, GateClose) + Tap(17.5f, AdClose),
+            ("gate", 9.0f), ("early", 10.0f), ("late", 17.0f), ("after", 19.5f));
 
-        Assert.Contains("TestAdScreen | IronSource test video on screen", log);
-        AssertAdvertisementFramed(shots["early"]);
-        AssertAdvertisementFramed(shots["late"]);
+        Assert.Contains(shown, run.log);
+        AssertAdvertisementFramed(run.shots["early"]);
+        AssertAdvertisementFramed(run.shots["late"]);
         // The countdown under the picture has moved on between the two frames.
-        Assert.True(Differing(shots["early"], shots["late"], 150, 935, 240, 45) > 40, "the countdown did not change");
+        Assert.True(Differing(run.shots["early"], run.shots["late"], 150, 930, 240, 80) > 40, "the countdown did not change");
 
         // The tap on the advertisement brought up the grown-ups' question over it, and nothing was opened.
-        AssertNear((0x9B, 0x7B, 0xF0), shots["gate"].PixelAt(200, 400), "the gate's ribbon");
-        AssertNear((0xFF, 0xFF, 0xFF), shots["gate"].PixelAt(100, 620), "the gate's card");
-        Assert.DoesNotContain("ExternalLinks | opening", log);
+        AssertNear((0x9B, 0x7B, 0xF0), run.shots["gate"].PixelAt(200, 400), "the gate's ribbon");
+        AssertNear((0xFF, 0xFF, 0xFF), run.shots["gate"].PixelAt(100, 620), "the gate's card");
+        Assert.DoesNotContain("ExternalLinks | opening", run.log);
         Assert.False(File.Exists(browserCalls), "the browser was asked to open " + (File.Exists(browserCalls) ? File.ReadAllText(browserCalls) : ""));
-        Assert.Contains("click", host.Rows("SELECT action_name FROM ad_stats WHERE ad_network = 'IronSource'"));
+        Assert.Contains("click", run.Rows($"SELECT action_name FROM ad_stats WHERE ad_network = '{title}' AND ad_type = 'video'"));
 
         // Watched to its end: the mediator called back with success and the slot was bought for it.
-        Assert.Equal(["show", "finished"], host.Rows("SELECT action_name FROM ad_stats WHERE ad_network = 'IronSource' AND action_name IN ('show', 'finished') ORDER BY id"));
-        Assert.Equal(["True"], host.Rows("SELECT p.param_value FROM events e JOIN event_params p ON p.event_row = e.id WHERE e.name = 'watched_ad' AND p.param_key = 'completed'"));
-        Assert.Equal(["outfit_slot_2"], host.Rows("SELECT p.param_key FROM events e JOIN event_params p ON p.event_row = e.id WHERE e.name = 'item_bought'"));
-        var gone = shots["after"].PixelAt(22, 600);
+        Assert.Equal(["show", "finished"], run.Rows($"SELECT action_name FROM ad_stats WHERE ad_network = '{title}' AND ad_type = 'video' AND action_name IN ('show', 'finished') ORDER BY id"));
+        Assert.Equal(["True"], run.Rows("SELECT p.param_value FROM events e JOIN event_params p ON p.event_row = e.id WHERE e.name = 'watched_ad' AND p.param_key = 'completed'"));
+        Assert.Equal(["outfit_slot_2"], run.Rows("SELECT p.param_key FROM events e JOIN event_params p ON p.event_row = e.id WHERE e.name = 'item_bought'"));
+        var gone = run.shots["after"].PixelAt(22, 600);
         Assert.False(IsFrameYellow(gone), $"the advertisement is still on screen: {gone}");
+        if (network == null)
+            Assert.Equal(["show", "click", "complete", "close"], run.Rows("SELECT event FROM quillby_served WHERE ad_type = 'video' AND event <> 'load' ORDER BY id"));
     }
 
-    [WindowFact]
-    public async Task AnInterstitialShowsItsCloseButtonWithinFiveSecondsAndClosingItGrantsTheSlot()
+    [WindowTheory]
+    [InlineData(1, "TestAdScreen | Chartboost test interstitial on screen")]
+    [InlineData(FixtureHost.OwnNetworkId, "OwnAdScreen | interstitial of creative")]
+    public async Task AnInterstitialShowsItsCloseButtonWithinFiveSecondsAndClosingItGrantsTheSlot(int network, string shown)
     {
         await using var host = await FixtureHost.StartAsync(folder, document =>
         {
             FixtureHost.OutsideNetworksInTestMode(document, true);
-            FixtureHost.OnlyAt(document, "dressup_item", 1, "interstitial");
+            FixtureHost.OnlyAt(document, "dressup_item", network, "interstitial");
         });
-        var (log, shots) = await Play(host, OpenOutfitSlots + Tap(BuyPressed + 5.2f, AdClose),
+        var run = await Play(host, OpenOutfitSlots + Tap(BuyPressed + 5.2f, AdClose),
             ("opened", BuyPressed + 0.6f), ("within5", BuyPressed + 4.9f), ("after", BuyPressed + 7f));
 
-        Assert.Contains("TestAdScreen | Chartboost test interstitial on screen", log);
-        AssertAdvertisementFramed(shots["opened"]);
-        Assert.False(IsCloseGrey(shots["opened"].PixelAt(AdCloseFace.x, AdCloseFace.y)), "an interstitial offers its close button at once");
-        var close = shots["within5"].PixelAt(AdCloseFace.x, AdCloseFace.y);
+        Assert.Contains(shown, run.log);
+        AssertAdvertisementFramed(run.shots["opened"]);
+        Assert.False(IsCloseGrey(run.shots["opened"].PixelAt(AdCloseFace.x, AdCloseFace.y)), "an interstitial offers its close button at once");
+        var close = run.shots["within5"].PixelAt(AdCloseFace.x, AdCloseFace.y);
         Assert.True(IsCloseGrey(close), $"no close button 4.9 s after the buy button: {close}");
-        Assert.Equal(["outfit_slot_2"], host.Rows("SELECT p.param_key FROM events e JOIN event_params p ON p.event_row = e.id WHERE e.name = 'item_bought'"));
-        Assert.False(IsFrameYellow(shots["after"].PixelAt(22, 600)), "the interstitial did not close");
+        Assert.Equal(["outfit_slot_2"], run.Rows("SELECT p.param_key FROM events e JOIN event_params p ON p.event_row = e.id WHERE e.name = 'item_bought'"));
+        Assert.False(IsFrameYellow(run.shots["after"].PixelAt(22, 600)), "the interstitial did not close");
     }
 
-    /// <summary>Runs the game against the host with the script; returns its log and the screenshots by name.</summary>
-    private async Task<(string log, Dictionary<string, RgbaImage> shots)> Play(FixtureHost host, string script, params (string name, float at)[] screenshots)
+    [WindowFact]
+    public async Task OnAFreshStartTheStartScreenShowsTheOwnNetworksFramedPanelAndPlayPutsItAway()
+    {
+        var run = await Play(null, Tap(5.0f, (270, 1075)), ("start", 4.8f), ("played", 6.6f));
+
+        Assert.Contains("OwnPanelView | creative", run.log);
+        foreach (var (x, y) in new[] { (41, 920), (499, 920), (270, 844), (270, 999) })
+            Assert.True(IsFrameYellow(run.shots["start"].PixelAt(x, y)), $"no frame around the panel at {x}, {y}: {run.shots["start"].PixelAt(x, y)}");
+        AssertNear((0x45, 0xC8, 0x96), run.shots["start"].PixelAt(170, 1075), "the Play button, uncovered");
+        Assert.False(IsFrameYellow(run.shots["played"].PixelAt(41, 920)), "the panel stays after Play");
+        Assert.Contains("show", run.Rows("SELECT event FROM quillby_served WHERE ad_type = 'panel'"));
+        // The outside networks, out of their test mode, never filled.
+        Assert.Equal(["Quillby"], run.Rows("SELECT DISTINCT ad_network FROM ad_stats"));
+    }
+
+    private sealed record Run(string log, Dictionary<string, RgbaImage> shots, string database)
+    {
+        public List<string> Rows(string sql) => FixtureHost.Rows(database, sql);
+    }
+
+    /// <summary>
+    /// Runs the game against the host (none: the one embedded in the game, as on a fresh start) with the script;
+    /// returns its log, the screenshots by name and the host's database.
+    /// </summary>
+    private async Task<Run> Play(FixtureHost? host, string script, params (string name, float at)[] screenshots)
     {
         var scriptFile = Path.Combine(folder, "script.txt");
         File.WriteAllText(scriptFile, script);
         var data = Path.Combine(folder, "data");
         var args = new List<string> { "--data-dir", data, "--window", "540x1200", "--seed", "7", "--script", scriptFile };
-        args.AddRange(host.ServicesOption);
+        if (host != null) args.AddRange(host.ServicesOption);
         foreach (var (name, at) in screenshots) args.AddRange(["--screenshot", Path.Combine(folder, name + ".png") + "@" + at.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
         args.AddRange(["--quit-after", (screenshots.Max(s => s.at) + 0.3f).ToString(System.Globalization.CultureInfo.InvariantCulture)]);
 
@@ -118,7 +156,7 @@ public sealed class AdvertisementWindowTests : IDisposable
 
         result.AssertExitedCleanly();
         var shots = screenshots.ToDictionary(s => s.name, s => Screenshot(Path.Combine(folder, s.name + ".png")));
-        return (File.ReadAllText(Path.Combine(data, "posy.log")), shots);
+        return new Run(File.ReadAllText(Path.Combine(data, "posy.log")), shots, host?.DatabasePath ?? Path.Combine(data, "services.db"));
     }
 
     private static string Tap(float at, (int x, int y) point) =>

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Microsoft.Data.Sqlite;
 using Posy.Services;
 
 namespace Posy.Desktop.Tests;
@@ -11,7 +12,11 @@ internal sealed class FixtureHost : IAsyncDisposable
 {
     private readonly ServicesHost host;
 
-    private FixtureHost(ServicesHost host) => this.host = host;
+    private FixtureHost(ServicesHost host, string databasePath)
+    {
+        this.host = host;
+        DatabasePath = databasePath;
+    }
 
     public static async Task<FixtureHost> StartAsync(string folder, Action<JsonNode> change)
     {
@@ -23,7 +28,8 @@ internal sealed class FixtureHost : IAsyncDisposable
             change(document);
             File.WriteAllText(Path.Combine(configs, Path.GetFileName(file)), document.ToJsonString());
         }
-        return new FixtureHost(await ServicesHost.StartAsync(new HostOptions("http://127.0.0.1:0", Path.Combine(folder, "fixture.db"), configs)));
+        var database = Path.Combine(folder, "fixture.db");
+        return new FixtureHost(await ServicesHost.StartAsync(new HostOptions("http://127.0.0.1:0", database, configs)), database);
     }
 
     /// <summary>The game's options that point it at this host.</summary>
@@ -36,11 +42,15 @@ internal sealed class FixtureHost : IAsyncDisposable
         }
     }
 
-    /// <summary>The first column of every row a query of the host's database returns, as text.</summary>
-    public List<string> Rows(string sql)
+    /// <summary>The host's SQLite database.</summary>
+    public string DatabasePath { get; }
+
+    /// <summary>The first column of every row a query of a host's database returns, as text.</summary>
+    public static List<string> Rows(string databasePath, string sql)
     {
-        using var reader = host.Store.OpenReader();
-        using var command = reader.CreateCommand();
+        using var connection = new SqliteConnection($"Data Source={databasePath};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
         command.CommandText = sql;
         using var rows = command.ExecuteReader();
         var found = new List<string>();

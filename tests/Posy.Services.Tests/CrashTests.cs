@@ -17,10 +17,7 @@ public class CrashTests
         var folder = Directory.CreateTempSubdirectory("posy-crash-").FullName;
         var database = Path.Combine(folder, "services.db");
         var port = FreePort();
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Posy.Services.dll"), "--urls", $"http://127.0.0.1:{port}", "--db", database })
-            start.ArgumentList.Add(a);
-        using var host = Process.Start(start)!;
+        using var host = StartHost(port, database);
         using var client = new HttpClient { BaseAddress = new Uri($"http://127.0.0.1:{port}/"), Timeout = TimeSpan.FromSeconds(5) };
         try
         {
@@ -63,6 +60,15 @@ public class CrashTests
             if (!host.HasExited) host.Kill();
             try { Directory.Delete(folder, true); } catch (IOException) { }
         }
+    }
+
+    /// <summary>The host as its own process on that loopback port, with that database.</summary>
+    internal static Process StartHost(int port, string database)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Posy.Services.dll"), "--urls", $"http://127.0.0.1:{port}", "--db", database })
+            start.ArgumentList.Add(a);
+        return Process.Start(start)!;
     }
 
     internal static int FreePort()

@@ -15,10 +15,7 @@ public class HostStopTests
         var folder = Directory.CreateTempSubdirectory("posy-stop-").FullName;
         var database = Path.Combine(folder, "services.db");
         var port = CrashTests.FreePort();
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Posy.Services.dll"), "--urls", $"http://127.0.0.1:{port}", "--db", database })
-            start.ArgumentList.Add(a);
-        using var host = Process.Start(start)!;
+        using var host = CrashTests.StartHost(port, database);
         using var client = new HttpClient { BaseAddress = new Uri($"http://127.0.0.1:{port}/"), Timeout = TimeSpan.FromSeconds(5) };
         try
         {

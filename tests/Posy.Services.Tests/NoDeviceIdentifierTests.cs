@@ -20,6 +20,15 @@ public class NoDeviceIdentifierTests
         Assert.Contains(sent, r => r.uri.AbsolutePath is "/collect" or "/batch");
         Assert.All(sent, r => Assert.Equal(host.Host.Address.Authority, r.uri.Authority));
 
+        AssertNamesNoDevice(sent);
+        // The one id that goes out is the game's own random player id, as the analytics client id.
+        var clientIds = sent.SelectMany(r => Regex.Matches(r.Text, @"(?:^|[?&\n])cid=([^&\n]*)").Select(m => m.Groups[1].Value)).ToHashSet();
+        Assert.Equal([player], clientIds);
+    }
+
+    /// <summary>No request carries the host or user name as a word, the machine id or a network card's hardware address.</summary>
+    internal static void AssertNamesNoDevice(IEnumerable<RecordingHandler.Sent> sent)
+    {
         var (words, strings) = RecordingHandler.DeviceIdentifiers();
         foreach (var request in sent)
         {
@@ -28,9 +37,6 @@ public class NoDeviceIdentifierTests
             foreach (var word in words) Assert.False(tokens.Contains(word), $"\"{word}\" sent in {text}");
             foreach (var s in strings) Assert.False(text.Contains(s, StringComparison.OrdinalIgnoreCase), $"\"{s}\" sent in {text}");
         }
-        // The one id that goes out is the game's own random player id, as the analytics client id.
-        var clientIds = sent.SelectMany(r => Regex.Matches(r.Text, @"(?:^|[?&\n])cid=([^&\n]*)").Select(m => m.Groups[1].Value)).ToHashSet();
-        Assert.Equal([player], clientIds);
     }
 
     [Fact]

@@ -210,8 +210,8 @@ public class OwnNetworkTests
     {
         using var creatives = new CreativeFolder();
         if (json != null) creatives.Catalogue(json);
-        Assert.Single(new CreativeCatalogue(creatives.Path).Problems);
         await using var host = await RunningHost.Start(creatives.Path);
+        Assert.Contains("catalogue", Assert.Single(host.Host.Problems));
         Assert.Equal("""{"ads":[]}""", await (await host.Get("/quillby/ads?" + Query + "&type=video")).Content.ReadAsStringAsync());
         Assert.Equal(HttpStatusCode.OK, (await host.Get("/config/com.posy.dressup.android.json")).StatusCode);
     }
@@ -230,5 +230,6 @@ public class OwnNetworkTests
         Assert.Contains("<tr><td>12</td><td>Posy&#39;s party look</td><td>video</td><td>1</td><td>2</td><td>1</td><td>0</td><td>0</td></tr>", page);
         Assert.Contains("<td>99</td><td>-</td><td>&lt;i&gt;x&lt;/i&gt;</td>", page);
         Assert.DoesNotContain("<i>x</i>", page);
+        Assert.Contains("own network reports: 5", page);
     }
 }

@@ -6,7 +6,8 @@ namespace Posy.Services.Tests;
 
 public class ShippedDocumentTests
 {
-    private static readonly string[] GameLocations =
+    /// <summary>Every location the game asks for an advertisement at.</summary>
+    internal static readonly string[] GameLocations =
     [
         AdLocation.KEYWORD_DRESS_UP_ITEM, AdLocation.KEYWORD_REWARD_COINS, AdLocation.KEYWORD_NOT_ENOUGH_COINS,
         AdLocation.KEYWORD_PURCHASE_LIVE, AdLocation.KEYWORD_BRANCH_END, AdLocation.KEYWORD_START_PANEL,
@@ -35,5 +36,22 @@ public class ShippedDocumentTests
         Assert.Single(parsed.settings.ab_tests!.tests!);
         Assert.False(string.IsNullOrEmpty(parsed.settings.ga_id));
         Assert.True(parsed.settings.first_ad_delay > 0 && parsed.settings.next_ad_delay > 0 && parsed.settings.forced_video_ad_interval > 0);
+    }
+
+    [Theory]
+    [InlineData("com.posy.dressup.android.json")]
+    [InlineData("com.posy.dressup.ios.json")]
+    public void AChildIsOfferedOnlyTheGamesOwnCreatives(string file)
+    {
+        using var game = HeadlessHost.Start();
+        var parsed = AppConfigReader.Parse(File.ReadAllText(Path.Combine(RunningHost.ShippedConfigs, file)), out _)!;
+
+        // The outside networks are out of their test mode, so they never fill; the own network is on everywhere.
+        Assert.All(parsed.ad_networks.Where(n => n.ad_network_id != AdService.SERVICE_QUILLBY), n => Assert.Equal(0, n.settings!.test_mode));
+        Assert.True(parsed.ad_networks.Single(n => n.ad_network_id == AdService.SERVICE_QUILLBY).settings!.enabled);
+        foreach (var keyword in GameLocations)
+            Assert.Contains(parsed.ads.Single(l => l.keyword == keyword).ad, a => a.enabled && a.ad_network_id == AdService.SERVICE_QUILLBY);
+        // Its videos keep their close button, so no advertisement holds a child for its whole length.
+        Assert.True(parsed.settings.plume_closable_video_enabled);
     }
 }

@@ -1,4 +1,5 @@
 using Posy.Engine.Logging;
+using Posy.Engine.Platform;
 
 namespace Posy.Engine.Content;
 
@@ -96,8 +97,14 @@ public sealed class ArtPreloader
         pages = null;
         PageSizes = packed.Select(p => $"{p.image.Width}x{p.image.Height}").ToArray();
         PageBytes = packed.Sum(p => (long)p.image.Pixels.Length);
-        Art.AddPages(packed);
+        Textures = Art.AddPages(packed);
     }
+
+    /// <summary>The paths this preloader loads (those not loaded already when it was made).</summary>
+    public IReadOnlyList<string> Paths => paths;
+
+    /// <summary>The textures <see cref="Upload"/> made.</summary>
+    internal IReadOnlyList<ITexture> Textures { get; private set; } = Array.Empty<ITexture>();
 
     private IReadOnlyList<AtlasPage> Pack() =>
         AtlasPacker.Pack(results.Where(r => r?.image != null).Select(r => (r!.path, r.image!)).ToList());

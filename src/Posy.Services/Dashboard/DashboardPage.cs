@@ -38,7 +38,8 @@ public static class DashboardPage
             .Append(Style).Append("</style></head><body><h1>Posy services dashboard</h1>");
         page.Append("<p class=\"totals\"><span>hits: ").Append(data.Total("SELECT COUNT(*) FROM hits"))
             .Append("</span><span>advertisement statistics: ").Append(data.Total("SELECT COUNT(*) FROM ad_stats"))
-            .Append("</span><span>native events: ").Append(data.Total("SELECT COUNT(*) FROM events")).Append("</span></p>");
+            .Append("</span><span>native events: ").Append(data.Total("SELECT COUNT(*) FROM events"))
+            .Append("</span><span>own network reports: ").Append(data.Total("SELECT COUNT(*) FROM quillby_served")).Append("</span></p>");
 
         var days = data.PlayersPerDay();
         Section(page, "Players and sessions per day", SvgBarChart.Render("Players and sessions per day", days.Select(d => d.day).ToList(),

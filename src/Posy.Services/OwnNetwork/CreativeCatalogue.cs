@@ -52,16 +52,26 @@ public sealed class CreativeCatalogue
     public List<OwnAd> Ads(string bundleId, string platform, string type) => creatives
         .Where(c => c.campaign.enabled && c.creative.enabled && c.creative.type == type &&
                     c.campaign.bundles.Contains(bundleId) && c.campaign.platforms.Contains(platform))
-        .Select(c => new OwnAd(c.campaign.campaign_id, c.creative.creative_id, c.campaign.game_id, c.creative.type, c.creative.title,
-                               PicturePath(c.creative.creative_id), c.creative.frames, c.creative.click_url))
+        .Select(c => Listed(c.campaign, c.creative))
         .ToList();
 
     public byte[]? Picture(int creativeId) => pictures.GetValueOrDefault(creativeId);
+
+    /// <summary>A creative by its id, whatever it runs in; null for one the catalogue does not have.</summary>
+    public OwnAd? Find(int creativeId) => creatives.Where(c => c.creative.creative_id == creativeId)
+        .Select(c => Listed(c.campaign, c.creative))
+        .FirstOrDefault();
+
+    /// <summary>The ids of every creative taken, in catalogue order.</summary>
+    public IEnumerable<int> Ids => creatives.Select(c => c.creative.creative_id);
 
     /// <summary>The title of a creative, for the dashboard; null for one the catalogue does not have.</summary>
     public string? Title(long creativeId) => creatives.FirstOrDefault(c => c.creative.creative_id == creativeId).creative?.title;
 
     public static string PicturePath(int creativeId) => "/quillby/creatives/" + creativeId + ".png";
+
+    private static OwnAd Listed(CatalogueCampaign campaign, CatalogueCreative creative) =>
+        new(campaign.campaign_id, creative.creative_id, campaign.game_id, creative.type, creative.title, PicturePath(creative.creative_id), creative.frames, creative.click_url);
 
     private void Take(string folder, CatalogueCampaign campaign, CatalogueCreative creative)
     {

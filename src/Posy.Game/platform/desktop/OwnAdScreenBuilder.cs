@@ -16,6 +16,8 @@ public static class OwnAdScreenBuilder
     /// <summary>The box the picture is fitted into, in reference pixels, below the title.</summary>
     public static readonly Vector2 PictureBox = new(900, 1480);
     public const float PictureTop = 320;
+    /// <summary>How much lower a still picture sits, where a video has its progress bar and countdown.</summary>
+    public const float StillDrop = 180;
     public static readonly Vector2 ProgressSize = new(800, 30);
     private static readonly Color Track = Color.FromHex("#E3E7EB");
     private static readonly Color Progress = Color.FromHex("#FFB800");
@@ -27,8 +29,8 @@ public static class OwnAdScreenBuilder
         var screen = root.AddComponent<OwnAdScreen>();
         var inside = AdOverlayKit.FramedScreen(root);
         AdOverlayKit.AdMark(inside);
-        AdOverlayKit.Line(inside, "Title", creative.title, 64, -220);
-        Picture(inside, creative, screen);
+        AdOverlayKit.Line(inside, "Title", creative.title, 72, -225);
+        Picture(inside, creative, screen, video ? PictureTop : PictureTop + StillDrop);
         var bottom = -PictureTop - PictureBox.Y;
         var progress = ProgressBar(inside, bottom - 40, screen);
         progress.SetActive(video);
@@ -42,9 +44,9 @@ public static class OwnAdScreenBuilder
         return screen;
     }
 
-    private static void Picture(RectTransform inside, OwnCreative creative, OwnAdScreen screen)
+    private static void Picture(RectTransform inside, OwnCreative creative, OwnAdScreen screen, float top)
     {
-        var box = UiKit.Rect("PictureBox", inside, PictureBox, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -PictureTop));
+        var box = UiKit.Rect("PictureBox", inside, PictureBox, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -top));
         var rect = UiKit.Rect("Creative", box, PictureBox, new Vector2(0.5f), new Vector2(0.5f));
         var image = rect.gameObject.AddComponent<RawImage>();
         screen.frames = CreativeFrames.Attach(image, creative);

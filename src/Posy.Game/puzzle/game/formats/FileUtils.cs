@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Posy.Engine.Logging;
 using Posy.Engine.Resources;
 
@@ -19,6 +20,8 @@ public static class FileUtils
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
+        // Metadata made at build time for the puzzle's own records, reflection for anything else.
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(PuzzleJsonContext.Default, new DefaultJsonTypeInfoResolver()),
     };
 
     /// <summary>
