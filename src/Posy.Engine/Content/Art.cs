@@ -26,6 +26,8 @@ public static class Art
     private static readonly Dictionary<(string path, Vector2 pivot), Sprite> sprites = new();
     private static readonly HashSet<string> loadedGroups = new();
     private static readonly Dictionary<string, ArtPreloader> prefetching = new();
+    private static readonly Dictionary<string, LoadedUnit> units = new();
+    private static readonly Dictionary<(string path, Vector2 pivot), Sprite> released = new();
     private static float? scale;
 
     /// <summary>Load a picture's whole group into atlas pages on first use (the desktop does; tests load single pictures).</summary>
@@ -38,6 +40,15 @@ public static class Art
     public static event Action<long>? GroupLoaded;
 
     static Art() => Runtime.ResetHooks += Reset;
+
+    /// <summary>
+    /// Art that no sprite has drawn for this many frames (15 s at 60 Hz) gives its textures back: the clothes
+    /// taken off, the tray tabs left, the other scene's pictures. A sprite of it that is used again loads it again.
+    /// </summary>
+    public const int IdleFramesBeforeRelease = 900;
+
+    /// <summary>How often <see cref="ReleaseIdle"/> looks, in frames.</summary>
+    public const int ReleaseCheckFrames = 60;
 
     /// <summary>How far the window's height may move from the art's before the art is rasterized again: a sixth.</summary>
     public const float RescaleShare = 1f / 6f;
@@ -62,6 +73,11 @@ public static class Art
         var key = ArtLoader.Normalize(path);
         var p = pivot ?? new Vector2(0.5f, 0.5f);
         if (sprites.TryGetValue((key, p), out var sprite)) return sprite;
+        if (released.TryGetValue((key, p), out sprite))
+        {
+            _ = sprite.Texture;
+            return sprite;
+        }
         var region = Region(key);
         sprite = new Sprite(region.texture, region.rect, p, PixelsPerUnit, key);
         sprites[(key, p)] = sprite;
@@ -83,6 +99,7 @@ public static class Art
         scale = WantedScale;
         regions.Clear();
         loadedGroups.Clear();
+        units.Clear();
         prefetching.Clear();
         foreach (var group in groups) LoadGroup(group);
         foreach (var ((path, pivot), sprite) in handedOut)
@@ -106,6 +123,7 @@ public static class Art
         var texture = Runtime.Current.Backend.Graphics.CreateTexture(image.Width, image.Height, image.Pixels);
         region = (texture, new UvRect(0, 0, image.Width, image.Height));
         regions[key] = region;
+        units[key] = new LoadedUnit([key], [texture], Time.FrameCount);
         return region;
     }
 
@@ -175,22 +193,74 @@ public static class Art
         var preloader = prefetching.Remove(group, out var started) ? started : new ArtPreloader(GroupMembers(group), ArtLoadMode.SmallOnly);
         preloader.Begin();
         preloader.Upload();
+        units[group] = new LoadedUnit(preloader.Paths, preloader.Textures, Time.FrameCount);
         GroupLoaded?.Invoke(preloader.PageBytes);
         Log.Info($"Art group {group}: {preloader.Count} pictures, pages {string.Join(", ", preloader.PageSizes)}, in {clock.ElapsedMilliseconds} ms");
     }
 
-    internal static void AddPages(IReadOnlyList<AtlasPage> pages)
+    internal static IReadOnlyList<ITexture> AddPages(IReadOnlyList<AtlasPage> pages)
     {
         var graphics = Runtime.Current.Backend.Graphics;
+        var textures = new List<ITexture>();
         foreach (var page in pages)
         {
             var texture = graphics.CreateTexture(page.image.Width, page.image.Height, page.image.Pixels);
+            textures.Add(texture);
             foreach (var (key, rect) in page.regions)
             {
                 regions[key] = (texture, rect);
                 foreach (var stale in sprites.Keys.Where(k => k.path == key).ToArray()) sprites.Remove(stale);
             }
         }
+        return textures;
+    }
+
+    /// <summary>
+    /// Called once a frame by the host: every <see cref="ReleaseCheckFrames"/> frames, lets go of the loaded groups and
+    /// lone pictures that no sprite has drawn for <see cref="IdleFramesBeforeRelease"/> frames. The count let go.
+    /// </summary>
+    public static int ReleaseIdle() => Time.FrameCount % ReleaseCheckFrames == 0 ? ReleaseUnused(IdleFramesBeforeRelease) : 0;
+
+    /// <summary>Lets go of every loaded group and lone picture that no sprite has used for that many frames; the count let go.</summary>
+    public static int ReleaseUnused(int idleFrames)
+    {
+        var since = Time.FrameCount - idleFrames;
+        var used = new HashSet<string>();
+        foreach (var ((path, _), sprite) in sprites)
+            if (sprite.LastUsedFrame > since) used.Add(units.ContainsKey(path) ? path : GroupOf(path));
+        var idle = units.Where(u => u.Value.loadedFrame <= since && !used.Contains(u.Key)).Select(u => u.Key).ToList();
+        foreach (var unit in idle) Release(unit);
+        if (idle.Count > 0) Log.Info($"Art let go of {idle.Count} groups not drawn for {idleFrames} frames: {string.Join(", ", idle)}");
+        return idle.Count;
+    }
+
+    private static void Release(string unit)
+    {
+        var (keys, textures, _) = units[unit];
+        units.Remove(unit);
+        loadedGroups.Remove(unit);
+        foreach (var key in keys)
+        {
+            if (!regions.TryGetValue(key, out var region) || !textures.Contains(region.texture)) continue;
+            regions.Remove(key);
+            foreach (var handedOut in sprites.Keys.Where(k => k.path == key).ToArray())
+            {
+                var sprite = sprites[handedOut];
+                sprites.Remove(handedOut);
+                released[handedOut] = sprite;
+                sprite.Release(Reload);
+            }
+        }
+        foreach (var texture in textures) texture.Dispose();
+    }
+
+    /// <summary>A released sprite in use again: its group (or picture) loads again and the sprite shows it.</summary>
+    private static void Reload(Sprite sprite)
+    {
+        released.Remove((sprite.Name, sprite.Pivot));
+        var region = Region(sprite.Name);
+        sprite.Retarget(region.texture, region.rect, PixelsPerUnit);
+        sprites[(sprite.Name, sprite.Pivot)] = sprite;
     }
 
     internal static void LogProblems(LoadedArt loaded)
@@ -204,6 +274,8 @@ public static class Art
         sprites.Clear();
         loadedGroups.Clear();
         prefetching.Clear();
+        units.Clear();
+        released.Clear();
         LoadWholeGroups = false;
         GroupLoaded = null;
         scale = null;

@@ -1,12 +1,13 @@
 using Posy.Engine.Logging;
+using Posy.Engine.Platform;
 
 namespace Posy.Engine.Content;
 
 /// <summary>
-/// Loads a list of art on worker threads (cache hits decode, misses rasterize) while the main thread
-/// keeps drawing a loading screen, then packs the results into atlas pages on the main thread,
-/// which owns the textures. Big art is only rasterized into the cache, so that memory holds what is
-/// drawn, not every backdrop the game has.
+/// Loads a list of art on worker threads (cache hits decode, misses rasterize) and packs it into atlas
+/// pages there, while the main thread goes on; the main thread, which owns the textures, then only makes
+/// them. Big art is at most rasterized into the cache, so that memory holds what is drawn, not every
+/// backdrop the game has.
 /// </summary>
 public sealed class ArtPreloader
 {
@@ -96,8 +97,14 @@ public sealed class ArtPreloader
         pages = null;
         PageSizes = packed.Select(p => $"{p.image.Width}x{p.image.Height}").ToArray();
         PageBytes = packed.Sum(p => (long)p.image.Pixels.Length);
-        Art.AddPages(packed);
+        Textures = Art.AddPages(packed);
     }
+
+    /// <summary>The paths this preloader loads (those not loaded already when it was made).</summary>
+    public IReadOnlyList<string> Paths => paths;
+
+    /// <summary>The textures <see cref="Upload"/> made.</summary>
+    internal IReadOnlyList<ITexture> Textures { get; private set; } = Array.Empty<ITexture>();
 
     private IReadOnlyList<AtlasPage> Pack() =>
         AtlasPacker.Pack(results.Where(r => r?.image != null).Select(r => (r!.path, r.image!)).ToList());

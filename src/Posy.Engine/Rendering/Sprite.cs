@@ -1,4 +1,5 @@
 using System.Numerics;
+using Posy.Engine.Core;
 using Posy.Engine.Platform;
 
 namespace Posy.Engine.Rendering;
@@ -10,19 +11,45 @@ namespace Posy.Engine.Rendering;
 /// </summary>
 public sealed class Sprite(ITexture texture, UvRect rect, Vector2 pivot, float pixelsPerUnit, string name = "")
 {
-    public ITexture Texture { get; private set; } = texture;
+    private ITexture texture = texture;
+    private Action<Sprite>? reload;
+
+    /// <summary>The texture to draw from; a sprite whose pixels were let go loads them again here, so every holder keeps working.</summary>
+    public ITexture Texture
+    {
+        get
+        {
+            if (reload is { } load)
+            {
+                reload = null;
+                load(this);
+            }
+            LastUsedFrame = Time.FrameCount;
+            return texture;
+        }
+    }
+
     public UvRect Rect { get; private set; } = rect;
     public Vector2 Pivot { get; } = pivot;
     public float PixelsPerUnit { get; private set; } = pixelsPerUnit;
     public string Name { get; } = name;
 
+    /// <summary>The frame in which the texture was last asked for (drawing asks every frame).</summary>
+    public int LastUsedFrame { get; private set; } = Time.FrameCount;
+
+    /// <summary>True while the texture is let go and comes back on the next use.</summary>
+    public bool IsReleased => reload != null;
+
     /// <summary>Shows the same picture rasterized anew (after a resize), so that everything drawing this sprite follows.</summary>
     internal void Retarget(ITexture texture, UvRect rect, float pixelsPerUnit)
     {
-        Texture = texture;
+        this.texture = texture;
         Rect = rect;
         PixelsPerUnit = pixelsPerUnit;
     }
+
+    /// <summary>The texture is about to be freed: the next use calls <paramref name="reloadOnUse"/>, which retargets this sprite.</summary>
+    internal void Release(Action<Sprite> reloadOnUse) => reload = reloadOnUse;
 
     /// <summary>Size in world units.</summary>
     public Vector2 WorldSize => new(Rect.width / PixelsPerUnit, Rect.height / PixelsPerUnit);

@@ -293,6 +293,97 @@ public class ArtTests
     public void AGroupIsThePicturesFolder(string path, string group) => Assert.Equal(group, Art.GroupOf(path));
 
     [Fact]
+    public void ArtNotDrawnForAWhileIsLetGoAndComesBackWhenItsSpriteIsUsedAgain()
+    {
+        using var content = new ArtContent(540, 1200);
+        content.Write("Art/Toys/ball", ArtContent.Rect(100, 100, "#ff0000"));
+        content.Write("Art/Toys/kite", ArtContent.Rect(90, 60, "#ff00ff"));
+        content.Write("Art/Food/apple", ArtContent.Rect(100, 100, "#ffff00"));
+        content.Write("Art/Food/room", ArtContent.Rect(1080, 2400, "#0000ff"));
+        Art.LoadWholeGroups = true;
+        var ball = Art.Sprite("Art/Toys/ball");
+        var apple = Art.Sprite("Art/Food/apple");
+        var room = Art.Sprite("Art/Food/room");
+        var toysPage = TextureOf(ball);
+        var foodPage = TextureOf(apple);
+        var roomTexture = TextureOf(room);
+
+        // The room stays in use; the toys and the apple are not drawn.
+        for (var frame = 0; frame < 20; frame++)
+        {
+            content.Host.Frame();
+            _ = room.Texture;
+        }
+        Assert.Equal(2, Art.ReleaseUnused(10));
+
+        Assert.True(toysPage.IsDisposed);
+        Assert.True(foodPage.IsDisposed);
+        Assert.False(roomTexture.IsDisposed);
+        Assert.True(ball.IsReleased);
+        Assert.False(Art.IsLoaded("Art/Toys/kite"));
+        Assert.DoesNotContain("Art/Toys", Art.LoadedGroups);
+        Assert.Equal((0, 0, 255, 255), PixelAt(room, 0.5f, 0.5f));
+
+        // Drawing the sprite handed out before loads its group again; asking for it again gives the same sprite.
+        Assert.Equal((255, 0, 0, 255), PixelAt(ball, 0.5f, 0.5f));
+        Assert.False(ball.IsReleased);
+        Assert.False(TextureOf(ball).IsDisposed);
+        Assert.True(Art.IsLoaded("Art/Toys/kite"));
+        Assert.Same(ball, Art.Sprite("Art/Toys/ball"));
+        Assert.Same(apple, Art.Sprite("Art/Food/apple"));
+        Assert.Equal((255, 255, 0, 255), PixelAt(apple, 0.5f, 0.5f));
+        Assert.Same(ball.Texture, Art.Sprite("Art/Toys/kite").Texture);
+        Assert.Equal(1f, ball.WorldSize.X, 3);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(5, 0)]
+    [InlineData(11, 1)]
+    public void ArtDrawnOrLoadedWithinTheSpanIsKept(int framesSinceDrawn, int letGo)
+    {
+        using var content = new ArtContent(540, 1200);
+        content.Write("Art/Toys/ball", ArtContent.Rect(100, 100, "#ff0000"));
+        Art.LoadWholeGroups = true;
+        var ball = Art.Sprite("Art/Toys/ball");
+        content.Host.Frames(30);
+        _ = ball.Texture;
+        content.Host.Frames(framesSinceDrawn);
+
+        Assert.Equal(letGo, Art.ReleaseUnused(10));
+        Assert.Equal(letGo == 1, ball.IsReleased);
+        Assert.Equal(letGo == 0, Art.IsLoaded("Art/Toys/ball"));
+    }
+
+    [Fact]
+    public void ArtJustLoadedIsKeptBeforeItsFirstDraw()
+    {
+        using var content = new ArtContent(540, 1200);
+        content.Write("Art/Toys/ball", ArtContent.Rect(100, 100, "#ff0000"));
+        Art.LoadWholeGroups = true;
+        content.Host.Frames(30);
+        var ball = Art.Sprite("Art/Toys/ball");
+        content.Host.Frames(5);
+
+        Assert.Equal(0, Art.ReleaseUnused(10));
+        Assert.False(ball.IsReleased);
+    }
+
+    [Fact]
+    public void PreloadedArtIsNeverLetGo()
+    {
+        using var content = new ArtContent(540, 1200);
+        content.Write("Art/Toys/ball", ArtContent.Rect(100, 100, "#ff0000"));
+        Art.Preload(new[] { "Art/Toys/ball" });
+        Art.LoadWholeGroups = true;
+        var ball = Art.Sprite("Art/Toys/ball");
+        content.Host.Frames(30);
+
+        Assert.Equal(0, Art.ReleaseUnused(10));
+        Assert.False(TextureOf(ball).IsDisposed);
+    }
+
+    [Fact]
     public void AGroupLoadLeavesItsBigArtAloneUntilItIsDrawn()
     {
         using var content = new ArtContent(540, 1200);
