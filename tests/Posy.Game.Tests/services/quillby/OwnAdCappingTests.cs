@@ -67,4 +67,21 @@ public class OwnAdCappingTests
         }
         Assert.Equal(capped, capping.IsCapped(Parse(candidate)));
     }
+
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, false)]
+    public void LoadsCapFurtherLoadsButNotTheShowOfWhatIsLoaded(bool showCapping, bool loadCapping, bool showCapped)
+    {
+        var capping = new OwnAdCapping();
+        capping.creative.enabled = showCapping;
+        capping.creative.maxLoadsEnabled = loadCapping;
+        capping.creative.limit = 1;
+        var ad = Ad(5);
+        capping.CountLoad(ad);
+        if (showCapping) capping.CountShow(ad);
+
+        Assert.True(capping.IsCapped(ad));
+        Assert.Equal(showCapped, capping.IsShowCapped(ad));
+    }
 }
