@@ -20,6 +20,7 @@ public class QuillbyAdsDesktopTests
         Assert.Equal(("com.posy.dressup", "android", "video", SavedData.player_id), (query["bundle_id"], query["platform"], query["type"], query["player"]));
         Assert.False(string.IsNullOrEmpty(SavedData.player_id));
         Assert.Equal(["12 load"], run.Served());
+        Assert.Single(run.Run.Servers.RequestsTo("/quillby/served"));
         var body = JsonNode.Parse(run.Run.Servers.PostedBodies.Single(b => b.Contains("creative_id", StringComparison.Ordinal)))!.AsObject();
         Assert.Equal(["bundle_id", "platform", "player", "campaign_id", "creative_id", "game_id", "type", "event"], body.Select(p => p.Key));
     }
@@ -152,7 +153,7 @@ public class QuillbyAdsDesktopTests
 
         show();
         var screen = run.Screens.Last;
-        Assert.Equal(7, screen.ad.creative_id);
+        Assert.Equal((7, "Look 7", "https://posy.example/7"), (screen.ad.creative_id, screen.ad.title, screen.ad.click_url));
         Assert.Equal(type switch { "video" => (10, true), "interstitial_video" => (12, false), _ => (0, true) }, (screen.videoSeconds, screen.closable));
         Assert.Single(run.Heard);
         screen.click();
@@ -342,5 +343,22 @@ public class QuillbyAdsDesktopTests
         Assert.Equal(videoFits ? eventId.REWARDED_VIDEO_LOADED : eventId.REWARDED_VIDEO_ERROR, run.Next());
         Assert.Equal((interstitialsLeft, panelsLeft), (run.Bridge.interstitial.cache.Count, run.Bridge.panel.cache.Count));
         Assert.True(run.Bridge.CachedBytes <= QuillbyAdsDesktop.MAX_CACHE_BYTES);
+    }
+
+    [Fact]
+    public void AnUnusableEntryInTheListIsSkippedAndTheNextOneTaken()
+    {
+        var server = new OwnNetworkServer().Offer(Creative(21, "video"), Creative(22, "video"), Creative(23, "video"));
+        var list = server.lists["video"];
+        list[0]!["creative_id"] = "21";
+        list[1]!["title"] = 5;
+        list.Insert(0, 7);
+        using var run = new DesktopRun(server);
+        run.Bridge.LoadRewardedVideo();
+
+        Assert.Equal(eventId.REWARDED_VIDEO_LOADED, run.Next());
+        var cached = Assert.Single(run.Bridge.rewardedVideo.cache);
+        Assert.Equal((22, ""), (cached.ad.creative_id, cached.ad.title));
+        Assert.Equal(2, Log.Lines.Count(l => l.isError && l.message.StartsWith("QuillbyAdsDesktop | skipped an unusable video creative", StringComparison.Ordinal)));
     }
 }
