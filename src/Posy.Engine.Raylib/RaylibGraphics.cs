@@ -25,6 +25,9 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     /// <summary>Quads smaller than this many pixels are drawn whole: cutting them would gain less than it costs.</summary>
     private const float MinCutArea = 96 * 96;
 
+    /// <summary>Opaque pieces covering fewer pixels than this are drawn blended: a batch ended to spare blending costs more.</summary>
+    private const float MinUnblendedArea = 256 * 256;
+
     private readonly CellCutter cutter = new();
     private readonly List<CellPiece> pieces = new();
     private uint lastTexture;
@@ -88,7 +91,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     public void DrawTexture(ITexture texture, UvRect source, Quad destination, EngineColor tint)
     {
         if (texture is not RaylibTexture rt) return;
-        if (rt.Cells is { } cells && Area(destination) >= MinCutArea)
+        if (rt.Cells is { } cells && source.width != 0 && source.height != 0 && Area(destination) >= MinCutArea)
         {
             if (IsUpright(destination))
             {
@@ -114,11 +117,14 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         EmitPiece(texture, source, destination, piece, tint);
     }
 
-    /// <summary>The opaque pieces first, without blending (no piece overlaps another), then the others.</summary>
+    /// <summary>
+    /// The opaque pieces first, without blending (no piece overlaps another), then the others. Switching blending
+    /// ends a batch, so opaque pieces that cover little of the window are drawn blended with the rest.
+    /// </summary>
     private void DrawCut(RaylibTexture texture, AlphaCells cells, UvRect source, Quad destination, EngineColor tint)
     {
         cutter.Cut(cells, source, pieces);
-        var opaqueTint = tint.a >= 1f;
+        var opaqueTint = tint.a >= 1f && OpaqueShare(source) * Area(destination) >= MinUnblendedArea;
         for (var pass = 0; pass < 2; pass++)
             foreach (var piece in pieces)
             {
@@ -127,6 +133,15 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
                 SetBlending(!opaque);
                 EmitPiece(texture, source, destination, piece, tint);
             }
+    }
+
+    /// <summary>The share of the source rectangle that the opaque pieces cover.</summary>
+    private float OpaqueShare(UvRect source)
+    {
+        var opaque = 0f;
+        foreach (var piece in pieces)
+            if (piece.opaque) opaque += (piece.right - piece.left) * (piece.bottom - piece.top);
+        return opaque / MathF.Abs(source.width * source.height);
     }
 
     /// <summary>A piece of the source rectangle, drawn over the same part of the destination quad.</summary>

@@ -37,20 +37,31 @@ public sealed class UiPainter(IGraphics graphics)
         Graphics.DrawTexture(sprite.Texture, new UvRect(r.x, r.y, r.width, r.height), DeviceQuad(rt, local), tint);
     }
 
-    /// <summary>A rectangle with round corners: three bands and four quarters of a smooth disc texture.</summary>
+    /// <summary>
+    /// A rectangle with round corners: three bands and four quarters of a smooth disc texture, all drawn from
+    /// that texture (the bands from its solid centre), so that a card stays in one batch.
+    /// </summary>
     public void RoundedRect(RectTransform rt, Rect local, float radius, Color color)
     {
         var r = MathF.Min(radius, MathF.Min(local.width, local.height) / 2f);
         if (r <= 0.5f) { Fill(rt, local, color); return; }
-        Fill(rt, new Rect(local.xMin + r, local.yMin, local.width - 2 * r, local.height), color);
-        Fill(rt, new Rect(local.xMin, local.yMin + r, r, local.height - 2 * r), color);
-        Fill(rt, new Rect(local.xMax - r, local.yMin + r, r, local.height - 2 * r), color);
         var disc = Disc();
         const float half = DiscSize / 2f;
+        Band(rt, new Rect(local.xMin + r, local.yMin, local.width - 2 * r, local.height), disc, color);
+        Band(rt, new Rect(local.xMin, local.yMin + r, r, local.height - 2 * r), disc, color);
+        Band(rt, new Rect(local.xMax - r, local.yMin + r, r, local.height - 2 * r), disc, color);
         Graphics.DrawTexture(disc, new UvRect(0, 0, half, half), DeviceQuad(rt, new Rect(local.xMin, local.yMax - r, r, r)), color);
         Graphics.DrawTexture(disc, new UvRect(half, 0, half, half), DeviceQuad(rt, new Rect(local.xMax - r, local.yMax - r, r, r)), color);
         Graphics.DrawTexture(disc, new UvRect(half, half, half, half), DeviceQuad(rt, new Rect(local.xMax - r, local.yMin, r, r)), color);
         Graphics.DrawTexture(disc, new UvRect(0, half, half, half), DeviceQuad(rt, new Rect(local.xMin, local.yMin, r, r)), color);
+    }
+
+    /// <summary>A plain band of colour, drawn from the disc's solid centre.</summary>
+    private void Band(RectTransform rt, Rect local, ITexture disc, Color color)
+    {
+        if (local.width <= 0 || local.height <= 0) return;
+        const float half = DiscSize / 2f;
+        Graphics.DrawTexture(disc, new UvRect(half, half, 0, 0), DeviceQuad(rt, local), color);
     }
 
     /// <summary>Pushes a clip for a rectangle's screen bounds; pair with <see cref="PopClip"/>.</summary>

@@ -24,26 +24,14 @@ public sealed class QuillbyAdsAndroid(IAndroidInterop? interop) : IQuillbyAdsBri
             nativeBridge = interop.CallStatic(Utils.ANDROID_NATIVE_BRIDGE_CLASS, "getInstance", activity);
             if (nativeBridge == null) return;
             interop.Call(nativeBridge, "Init", activity);
+            RegisterCallbackNames(_obj_name);
         }
         catch (Exception e)
         {
+            // A bridge that cannot take its callback names cannot answer either: the same as none at all.
             Log.Error("QuillbyAdsAndroid | the native bridge could not be reached: " + e.Message);
             nativeBridge = activity = context = null;
-            return;
         }
-        setInterstitialEvents(_obj_name, Utils.METHOD_NAME_EVENT_INTERSTITIAL_LOADED, Utils.METHOD_NAME_EVENT_INTERSTITIAL_OPENED,
-            Utils.METHOD_NAME_EVENT_INTERSTITIAL_CLICKED, Utils.METHOD_NAME_EVENT_INTERSTITIAL_CLOSED,
-            Utils.METHOD_NAME_EVENT_INTERSTITIAL_NOFILL, Utils.METHOD_NAME_EVENT_INTERSTITIAL_ERROR);
-        setInterstitialVideoEvents(_obj_name, Utils.METHOD_NAME_EVENT_INTERSTITIAL_VIDEO_LOADED, Utils.METHOD_NAME_EVENT_INTERSTITIAL_VIDEO_OPENED,
-            Utils.METHOD_NAME_EVENT_INTERSTITIAL_VIDEO_CLOSED, Utils.METHOD_NAME_EVENT_INTERSTITIAL_VIDEO_COMPLETED,
-            Utils.METHOD_NAME_EVENT_INTERSTITIAL_VIDEO_CLICKED, Utils.METHOD_NAME_EVENT_INTERSTITIAL_VIDEO_NOFILL,
-            Utils.METHOD_NAME_EVENT_INTERSTITIAL_VIDEO_ERROR);
-        setRewardedVideoEvents(_obj_name, Utils.METHOD_NAME_EVENT_REWARDED_VIDEO_LOADED, Utils.METHOD_NAME_EVENT_REWARDED_VIDEO_OPENED,
-            Utils.METHOD_NAME_EVENT_REWARDED_VIDEO_CLOSED, Utils.METHOD_NAME_EVENT_REWARDED_VIDEO_COMPLETED,
-            Utils.METHOD_NAME_EVENT_REWARDED_VIDEO_CLICKED, Utils.METHOD_NAME_EVENT_REWARDED_VIDEO_NOFILL,
-            Utils.METHOD_NAME_EVENT_REWARDED_VIDEO_ERROR);
-        setPanelEvents(_obj_name, Utils.METHOD_NAME_EVENT_PANEL_LOADED, Utils.METHOD_NAME_EVENT_PANEL_SHOW,
-            Utils.METHOD_NAME_EVENT_PANEL_CLICK, Utils.METHOD_NAME_EVENT_PANEL_NOFILL, Utils.METHOD_NAME_EVENT_PANEL_ERROR);
     }
 
     public void SetDebugMode(bool _state) => Plain("SetDebugMode", _state);
@@ -113,6 +101,23 @@ public sealed class QuillbyAdsAndroid(IAndroidInterop? interop) : IQuillbyAdsBri
                                                Action<string> clicked, Action<string> noFill, Action<string> error) { }
 
     public void setPanelEventCallbacks(Action<string> loaded, Action<string> show, Action<string> click, Action<string> noFill, Action<string> error) { }
+
+    private void RegisterCallbackNames(string _obj_name)
+    {
+        setInterstitialEvents(_obj_name, Utils.METHOD_NAME_EVENT_INTERSTITIAL_LOADED, Utils.METHOD_NAME_EVENT_INTERSTITIAL_OPENED,
+            Utils.METHOD_NAME_EVENT_INTERSTITIAL_CLICKED, Utils.METHOD_NAME_EVENT_INTERSTITIAL_CLOSED,
+            Utils.METHOD_NAME_EVENT_INTERSTITIAL_NOFILL, Utils.METHOD_NAME_EVENT_INTERSTITIAL_ERROR);
+        setInterstitialVideoEvents(_obj_name, Utils.METHOD_NAME_EVENT_INTERSTITIAL_VIDEO_LOADED, Utils.METHOD_NAME_EVENT_INTERSTITIAL_VIDEO_OPENED,
+            Utils.METHOD_NAME_EVENT_INTERSTITIAL_VIDEO_CLOSED, Utils.METHOD_NAME_EVENT_INTERSTITIAL_VIDEO_COMPLETED,
+            Utils.METHOD_NAME_EVENT_INTERSTITIAL_VIDEO_CLICKED, Utils.METHOD_NAME_EVENT_INTERSTITIAL_VIDEO_NOFILL,
+            Utils.METHOD_NAME_EVENT_INTERSTITIAL_VIDEO_ERROR);
+        setRewardedVideoEvents(_obj_name, Utils.METHOD_NAME_EVENT_REWARDED_VIDEO_LOADED, Utils.METHOD_NAME_EVENT_REWARDED_VIDEO_OPENED,
+            Utils.METHOD_NAME_EVENT_REWARDED_VIDEO_CLOSED, Utils.METHOD_NAME_EVENT_REWARDED_VIDEO_COMPLETED,
+            Utils.METHOD_NAME_EVENT_REWARDED_VIDEO_CLICKED, Utils.METHOD_NAME_EVENT_REWARDED_VIDEO_NOFILL,
+            Utils.METHOD_NAME_EVENT_REWARDED_VIDEO_ERROR);
+        setPanelEvents(_obj_name, Utils.METHOD_NAME_EVENT_PANEL_LOADED, Utils.METHOD_NAME_EVENT_PANEL_SHOW,
+            Utils.METHOD_NAME_EVENT_PANEL_CLICK, Utils.METHOD_NAME_EVENT_PANEL_NOFILL, Utils.METHOD_NAME_EVENT_PANEL_ERROR);
+    }
 
     private void Plain(string method, params object?[] args)
     {

@@ -13,6 +13,8 @@ public class UiRendererTests
     private static readonly Color Green = new(0, 1, 0);
     private static readonly Color Blue = new(0, 0, 1);
 
+    private static float Area(Quad q) => MathF.Abs((q.topRight.X - q.topLeft.X) * (q.bottomLeft.Y - q.topLeft.Y));
+
     private static List<DrawCall> Quads(HeadlessHost host) => host.Screen.LastFrame.Where(c => c.texture == null && c.text == null).ToList();
 
     [Fact]
@@ -62,7 +64,7 @@ public class UiRendererTests
     }
 
     [Fact]
-    public void ARoundedRectangleIsThreeBandsAndFourSmoothCorners()
+    public void ARoundedRectangleIsThreeBandsAndFourSmoothCornersFromOneTexture()
     {
         using var host = HeadlessHost.Start();
         var canvas = TestUi.Canvas();
@@ -70,10 +72,16 @@ public class UiRendererTests
         card.cornerRadius = 40;
         host.Frame();
         var calls = host.Screen.LastFrame;
-        Assert.Equal(3, calls.Count(c => c.texture == null));
-        var corners = calls.Where(c => c.texture != null).ToList();
-        Assert.Equal(4, corners.Count);
-        Assert.All(corners, c => Assert.Equal(Red, c.color));
+        Assert.Equal(7, calls.Count);
+        Assert.All(calls, c => Assert.Equal(Red, c.color));
+        Assert.Single(calls.Select(c => c.texture).Distinct());
+        // The bands read the disc's solid centre only; the corners a quarter of it each.
+        var bands = calls.Where(c => c.source.width == 0 && c.source.height == 0).ToList();
+        Assert.Equal(3, bands.Count);
+        Assert.All(bands, b => Assert.Equal((64f, 64f), (b.source.x, b.source.y)));
+        Assert.Equal(400 * 200 - 4 * 40 * 40, bands.Sum(b => Area(b.quad)), 1);
+        var corners = calls.Except(bands).ToList();
+        Assert.All(corners, c => Assert.Equal((64f, 64f), (c.source.width, c.source.height)));
         var disc = (HeadlessTexture)corners[0].texture!;
         Assert.Equal(0, disc.Pixels[3]);                                   // transparent outside, at the corner
         Assert.Equal(255, disc.Pixels[(64 * disc.Width + 64) * 4 + 3]);     // solid inside

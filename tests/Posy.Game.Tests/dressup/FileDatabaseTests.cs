@@ -210,16 +210,22 @@ public class FileDatabaseTests
         Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(SavePath)!, FileDatabase.SAVE_FILE_NAME + ".tmp-*"));
     }
 
-    [Fact]
-    public void FailedBackgroundAutosaveIsReportedOnceAndKeepsTheChangesUntilAWriteSucceeds()
+    /// <summary>A change whose autosave starts on a worker while a folder stands where the file should be written.</summary>
+    private static void StartFailingBackgroundAutosave(HeadlessHost host)
     {
-        using var host = HeadlessHost.Start();
         FileDatabase.writeInBackground = true;
         StartDatabase(host);
         host.Seconds(2f);
         FileDatabase.AddOrUpdateEntry("9", new ClothingObjectSaveData { isBought = true });
         Directory.CreateDirectory(SavePath);
         host.Frame();
+    }
+
+    [Fact]
+    public void FailedBackgroundAutosaveKeepsItsChangesAndIsReportedOnceBeforeTheQuitSaysSo()
+    {
+        using var host = HeadlessHost.Start();
+        StartFailingBackgroundAutosave(host);
 
         host.Runtime.Quit();
 
@@ -234,12 +240,7 @@ public class FileDatabaseTests
     public void BackgroundAutosaveThatFailedIsWrittenOnceTheDiskTakesItAgain()
     {
         using var host = HeadlessHost.Start();
-        FileDatabase.writeInBackground = true;
-        StartDatabase(host);
-        host.Seconds(2f);
-        FileDatabase.AddOrUpdateEntry("9", new ClothingObjectSaveData { isBought = true });
-        Directory.CreateDirectory(SavePath);
-        host.Frame();
+        StartFailingBackgroundAutosave(host);
         host.Runtime.Pause(true);
         Directory.Delete(SavePath);
         host.Runtime.Pause(false);

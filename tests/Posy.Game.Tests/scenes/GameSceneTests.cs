@@ -200,6 +200,23 @@ public class GameSceneTests
         Assert.Equal(Match3SceneBuilder.Name, SceneManager.ActiveScene.name);
     }
 
+    [Theory]
+    [InlineData("an advertisement")]
+    [InlineData("the parental gate")]
+    public void The_back_key_does_nothing_behind_what_covers_the_game(string cover)
+    {
+        using var run = PuzzleRun.With((1, PuzzleRun.NeverWon(1)));
+        run.Play();
+        if (cover == "an advertisement") Quillby.AdServices.state = Quillby.AdServices.STATE_SHOWING_AD;
+        else ParentalGate.GuardAction(() => { });
+        run.Host.Frame();
+
+        PressBack(run);
+
+        // Otherwise the exit popup would wait behind it, and meet the child when it goes.
+        Assert.Empty(run.Popups);
+    }
+
     [Fact]
     public void The_clock_of_a_time_level_stands_still_while_the_exit_popup_is_open()
     {

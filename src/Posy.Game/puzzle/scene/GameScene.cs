@@ -2,10 +2,8 @@ using Brixel.Core;
 using Brixel.Game.Common;
 using Brixel.Game.Popups;
 using Posy.Engine.Core;
-using Posy.Engine.Input;
 using Posy.Engine.Logging;
 using Posy.Engine.Mathematics;
-using Posy.Engine.Platform;
 using Quillby;
 
 namespace Brixel.Game.Scenes;
@@ -101,7 +99,7 @@ public sealed class GameScene : BaseScene
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape) && !Transition.InProgress) OnPauseButtonPressed();
+        if (BackKey.Pressed) OnPauseButtonPressed();
         LeaveWhenStartPopupClosedWithoutPlay();
         if (!gameStarted || GameFinished || HasOpenPopup) return;
         if (!boosterMode || currentBoosterButton == null) gameBoard.HandleInput();

@@ -100,6 +100,7 @@ public class QuillbyAdsAndroidTests
     [InlineData("no bridge", false)]
     [InlineData("no context", true)]
     [InlineData("throws", false)]
+    [InlineData("registration throws", false)]
     public void WithoutItsHandlesTheBridgeIgnoresItsCalls(string missing, bool nonPanelCallsGoThrough)
     {
         using var host = HeadlessHost.Start();
@@ -109,7 +110,9 @@ public class QuillbyAdsAndroidTests
             j.hasBridge = missing != "no bridge";
             j.hasContext = missing != "no context";
             j.throws = missing == "throws";
+            if (missing == "registration throws") j.throwsAt = "setRewardedVideoEvents";
         });
+        java.throwsAt = null;
         java.throws = false;
         java.Lines.Clear();
         bridge.LoadPanel();
@@ -119,7 +122,7 @@ public class QuillbyAdsAndroidTests
         bridge.LoadRewardedVideo();
         bridge.SetDebugMode(true);
         Assert.Equal(nonPanelCallsGoThrough ? 2 : 0, java.Lines.Count);
-        if (missing == "throws") Assert.True(Posy.Engine.Logging.Log.Contains("QuillbyAdsAndroid | the native bridge could not be reached"));
+        if (missing.EndsWith("throws", StringComparison.Ordinal)) Assert.True(Posy.Engine.Logging.Log.Contains("QuillbyAdsAndroid | the native bridge could not be reached"));
     }
 
     [Fact]

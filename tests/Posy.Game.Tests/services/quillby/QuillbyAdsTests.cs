@@ -112,4 +112,63 @@ public class QuillbyAdsTests
         Assert.False(receiver.gameObject.IsDestroyed);
         Assert.Same(receiver.gameObject, GameObject.Find(Utils.QUILLBY_ADS_OBJECT_NAME));
     }
+
+    [Theory]
+    [InlineData("Android", typeof(QuillbyAdsAndroid))]
+    [InlineData("iOS", typeof(QuillbyAdsIOS))]
+    [InlineData("IPhonePlayer", typeof(QuillbyAdsIOS))]
+    [InlineData("Linux", typeof(QuillbyAdsDummy))]
+    [InlineData("Windows", typeof(QuillbyAdsDummy))]
+    public void EachPlatformGetsItsOwnBridgeAndAndroidStartsWithoutHandles(string platform, Type bridge)
+    {
+        var before = Application.platform;
+        Application.platform = platform;
+        try
+        {
+            using var host = HeadlessHost.Start();
+            Assert.IsType(bridge, QuillbyAds.quillbyAds);
+            QuillbyAds.Create();
+            Assert.True(QuillbyAds.is_initialized);
+            if (QuillbyAds.quillbyAds is QuillbyAdsAndroid android)
+                Assert.Equal((null, null, null), (android.nativeBridge, android.activity, android.context));
+        }
+        finally
+        {
+            Application.platform = before;
+        }
+    }
+
+    [Fact]
+    public void ANewRunForgetsTheLastRunsReceiverBridgeAndSubscribers()
+    {
+        var heard = new List<eventId>();
+        using (var first = HeadlessHost.Start())
+        {
+            RecordingQuillbyBridge.New();
+            QuillbyAds.Create();
+            foreach (var info in typeof(QuillbyAds).GetEvents(BindingFlags.Public | BindingFlags.Static))
+                info.AddEventHandler(null, new Action<QuillbyAdsEvent>(e => heard.Add(e.id)));
+        }
+
+        using var second = HeadlessHost.Start();
+        Assert.False(QuillbyAds.is_initialized);
+        Assert.Null(QuillbyAds.instance);
+        Assert.IsType<QuillbyAdsDummy>(QuillbyAds.quillbyAds);
+        QuillbyAds.Create();
+        foreach (var id in AllEvents) QuillbyMessages.Send(id, "after the reset");
+        Assert.Empty(heard);
+    }
+
+    [Fact]
+    public void AReceiverMadeOnItsOwnAlsoOutlivesSceneChanges()
+    {
+        using var host = HeadlessHost.Start();
+        SceneManager.Register("Empty", () => { });
+        var receiver = QuillbyAds.Create();
+        SceneManager.LoadSceneNow("Empty");
+        host.Frames(2);
+
+        Assert.False(receiver.gameObject.IsDestroyed);
+        Assert.Same(receiver, QuillbyAds.instance);
+    }
 }

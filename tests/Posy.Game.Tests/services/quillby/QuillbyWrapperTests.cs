@@ -125,6 +125,8 @@ public class QuillbyWrapperTests
     [InlineData("interstitial_video", "INTERSTITIAL_VIDEO_OPENED,INTERSTITIAL_VIDEO_CLOSED", false)]
     [InlineData("interstitial", "INTERSTITIAL_OPENED,INTERSTITIAL_CLOSED", true)]
     [InlineData("interstitial", "INTERSTITIAL_OPENED,INTERSTITIAL_ERROR", false)]
+    // the start panel's troubles, or another type's no fill, do not end a show on screen
+    [InlineData("video", "REWARDED_VIDEO_OPENED,PANEL_ERROR,INTERSTITIAL_NOFILL,REWARDED_VIDEO_COMPLETED,REWARDED_VIDEO_CLOSED", true)]
     public void TheCallerLearnsWhetherTheAdvertisementWasWatched(string type, string sequence, bool watched)
     {
         var (run, bridge) = Started();
@@ -186,5 +188,21 @@ public class QuillbyWrapperTests
         Assert.False(run.Service.ShowAd(new AdData { type = "banner" }));
         Assert.Equal(before, bridge.Calls.Count);
         Assert.Equal(state, ad.state);
+    }
+
+    [Theory]
+    [InlineData("interstitial", "LoadInterstitial()")]
+    [InlineData("interstitial_video", "LoadInterstitialVideo()")]
+    [InlineData("video", "LoadRewardedVideo()")]
+    [InlineData("panel", "LoadPanel()")]
+    public void AnEmptyAdvertisementOfItsTypesStartsLoadingWithTheTenSecondTimeout(string type, string call)
+    {
+        var (run, bridge) = Started();
+        using var _ = run;
+        var ad = new AdData { type = type, key = "not the library's business" };
+
+        Assert.True(run.Service.LoadAd(ad));
+        Assert.Equal((AdData.STATE_LOADING, 10.0), (ad.state, ad.preload_timeout));
+        Assert.Equal(call, bridge.Lines().Last());
     }
 }

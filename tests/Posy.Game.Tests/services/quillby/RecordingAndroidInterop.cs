@@ -15,6 +15,9 @@ public sealed class RecordingAndroidInterop : IAndroidInterop
     public bool hasBridge = true;
     public bool throws;
 
+    /// <summary>A static method of the bridge class that throws when called (as a missing method would).</summary>
+    public string? throwsAt;
+
     public List<string> Lines { get; } = new();
 
     public object? GetStatic(string className, string fieldName)
@@ -25,6 +28,7 @@ public sealed class RecordingAndroidInterop : IAndroidInterop
 
     public object? CallStatic(string className, string methodName, params object?[] args)
     {
+        if (methodName == throwsAt) throw new InvalidOperationException("java.lang.NoSuchMethodError: " + methodName);
         Record("static " + (className == Utils.ANDROID_NATIVE_BRIDGE_CLASS ? "bridge" : className) + "." + methodName + Arguments(args));
         return methodName == "getInstance" && hasBridge ? Bridge : null;
     }
