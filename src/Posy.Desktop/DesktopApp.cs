@@ -175,7 +175,7 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
         if (cacheFill.Count == 0) FinishCacheFill();
         else
         {
-            Log.Info($"Art cache: {cacheFill.Count} of {artCount} pictures to rasterize at scale {Art.Scale:0.###}; what the scene draws first, the rest behind it");
+            Log.Info($"Art cache: {cacheFill.Count} of {artCount} pictures not known to be in it at scale {Art.Scale:0.###}; those the scene draws are made first, the rest behind it");
             cacheFill.Begin(workers: Environment.ProcessorCount / 2);
         }
         return true;

@@ -4,10 +4,10 @@ using Posy.Engine.Platform;
 namespace Posy.Engine.Content;
 
 /// <summary>
-/// Loads a list of art on worker threads (cache hits decode, misses rasterize) while the main thread
-/// keeps drawing a loading screen, then packs the results into atlas pages on the main thread,
-/// which owns the textures. Big art is only rasterized into the cache, so that memory holds what is
-/// drawn, not every backdrop the game has.
+/// Loads a list of art on worker threads (cache hits decode, misses rasterize) and packs it into atlas
+/// pages there, while the main thread goes on; the main thread, which owns the textures, then only makes
+/// them. Big art is at most rasterized into the cache, so that memory holds what is drawn, not every
+/// backdrop the game has.
 /// </summary>
 public sealed class ArtPreloader
 {
