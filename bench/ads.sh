@@ -3,7 +3,8 @@
 #   1. the frames while the buy button's rewarded advertisement is on screen: the frame interval and the update
 #      against the 16.7 ms frame (targets: hold 60 Hz, update p99 <= 6 % of the frame);
 #   2. the resident memory the own network's cached creatives cost: the same script run with the own network
-#      filling and with it switched off in the configuration; the difference of the two (target <= 10 MB).
+#      filling its caches to their limits and with it switched off in the configuration; the difference of the
+#      two (target <= 10 MB).
 # The game is pointed with --services at a services host of this script's own on 127.0.0.1 (not embedded, so
 # the host's memory is not the game's), serving the shipped documents or a copy changed for the run.
 set -euo pipefail
@@ -25,17 +26,20 @@ host_pid=""
 stop_host() { if [ -n "$host_pid" ]; then kill "$host_pid" 2>/dev/null || true; wait "$host_pid" 2>/dev/null || true; host_pid=""; fi; }
 trap 'stop_host; rm -rf "$work"' EXIT
 
-# The configurations: the shipped documents, and the same with the own network switched off.
+# The configurations: the shipped documents, with the own network's caches filled again after 2 s instead of
+# minutes (so that within a short run they hold as many creatives as they ever do), and the same with the own
+# network switched off.
 mkdir -p "$work/configs-own" "$work/configs-no-own"
-cp services/configs/*.json "$work/configs-own/"
 for f in services/configs/*.json; do
-  python3 - "$f" "$work/configs-no-own/$(basename "$f")" <<'EOF'
-import json, sys
-document = json.load(open(sys.argv[1]))
-for network in document["ad_networks"]:
-    if network["ad_network_id"] == 17:
-        network["settings"]["enabled"] = False
-json.dump(document, open(sys.argv[2], "w"))
+  python3 - "$f" "$work" <<'EOF'
+import json, os, sys
+for variant, own_on in (("own", True), ("no-own", False)):
+    document = json.load(open(sys.argv[1]))
+    document["settings"]["plume_precache_timeout_success"] = 2
+    for network in document["ad_networks"]:
+        if network["ad_network_id"] == 17:
+            network["settings"]["enabled"] = own_on
+    json.dump(document, open(os.path.join(sys.argv[2], "configs-" + variant, os.path.basename(sys.argv[1])), "w"))
 EOF
 done
 

@@ -3,10 +3,11 @@ using Posy.Engine.Content;
 namespace Posy.Desktop.Tests;
 
 /// <summary>
-/// Advertisements in the real window: the buy button's rewarded offer, an interstitial's close button and a
-/// child's tap on an advertisement, each against a services host of the test's own whose configuration puts
-/// one network at the buy button's location. The system's browser is replaced by a stand-in that writes down
-/// anything it is asked to open.
+/// Advertisements in the real window: the start panel, the buy button's rewarded offer, an interstitial's close
+/// button and a child's tap on an advertisement. Each runs against the host embedded in the game with the shipped
+/// documents, as on a fresh start, or against a services host of the test's own whose documents put one network at
+/// the buy button's location. The system's browser is replaced by a stand-in that writes down anything it is asked
+/// to open.
 /// </summary>
 public sealed class AdvertisementWindowTests : IDisposable
 {
@@ -26,6 +27,7 @@ public sealed class AdvertisementWindowTests : IDisposable
     private static readonly (int x, int y) AdFace = (270, 500);
     private static readonly (int x, int y) AdClose = (463, 77);
     private static readonly (int x, int y) GateClose = (471, 413);
+    private static readonly (int x, int y) ForfeitStar = (90, 1070);
     /// <summary>A pixel of the close button's face beside its white cross.</summary>
     private static readonly (int x, int y) AdCloseFace = (441, 97);
 
@@ -78,6 +80,9 @@ public sealed class AdvertisementWindowTests : IDisposable
         AssertAdvertisementFramed(run.shots["late"]);
         // The countdown under the picture has moved on between the two frames.
         Assert.True(Differing(run.shots["early"], run.shots["late"], 150, 930, 240, 80) > 40, "the countdown did not change");
+        // Until the reward, an empty star beside the close-now words says it would be lost; at the end it has gone.
+        AssertNear((0xED, 0xE3, 0xEA), run.shots["early"].PixelAt(ForfeitStar.x, ForfeitStar.y), "the forfeit note's empty star");
+        AssertNear((0xFF, 0xFF, 0xFF), run.shots["late"].PixelAt(ForfeitStar.x, ForfeitStar.y), "where the forfeit note was, once the reward is earned");
 
         // The tap on the advertisement brought up the grown-ups' question over it, and nothing was opened.
         AssertNear((0x9B, 0x7B, 0xF0), run.shots["gate"].PixelAt(200, 400), "the gate's ribbon");

@@ -77,7 +77,7 @@ internal sealed class FixtureHost : IAsyncDisposable
         location["ad"] = new JsonArray(ad);
     }
 
-    public const int OwnNetworkId = 17;
+    public const int OwnNetworkId = Quillby.AdService.SERVICE_QUILLBY;
 
     public ValueTask DisposeAsync() => host.DisposeAsync();
 }

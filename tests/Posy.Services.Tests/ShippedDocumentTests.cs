@@ -54,4 +54,36 @@ public class ShippedDocumentTests
         // Its videos keep their close button, so no advertisement holds a child for its whole length.
         Assert.True(parsed.settings.plume_closable_video_enabled);
     }
+
+    [Theory]
+    [InlineData("com.posy.dressup.android.json")]
+    [InlineData("com.posy.dressup.ios.json")]
+    public void ThePreCacheLimitsKeepTheOwnNetworksLargestCreativesWellWithinTenMegabytes(string file)
+    {
+        using var game = HeadlessHost.Start();
+        var parsed = AppConfigReader.Parse(File.ReadAllText(Path.Combine(RunningHost.ShippedConfigs, file)), out _)!;
+        var settings = parsed.settings;
+        // The types the game asks the own network for: those of its advertisements at the document's locations.
+        var asked = parsed.ads.SelectMany(l => l.ad).Where(a => a.enabled && a.ad_network_id == AdService.SERVICE_QUILLBY).Select(a => a.type).ToHashSet();
+        var limits = new Dictionary<string, int>
+        {
+            [AdData.TYPE_INTERSTITIAL] = settings.plume_interstitial_pre_cache_limit,
+            [AdData.TYPE_INTERSTITIAL_VIDEO] = settings.plume_interstitial_video_pre_cache_limit,
+            [AdData.TYPE_VIDEO] = settings.plume_rewarded_video_pre_cache_limit,
+            [AdData.TYPE_PANEL] = settings.plume_panel_pre_cache_limit,
+        };
+        var catalogue = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(RunningHost.ShippedCreatives, "catalogue.json")))!;
+        var largest = new Dictionary<string, long>();
+        foreach (var creative in catalogue["campaigns"]!.AsArray().SelectMany(c => c!["creatives"]!.AsArray()))
+        {
+            var picture = Posy.Engine.Content.PngCodec.Decode(File.ReadAllBytes(Path.Combine(RunningHost.ShippedCreatives, creative!["creative_id"] + ".png")))!;
+            var type = (string)creative["type"]!;
+            if (asked.Contains(type)) largest[type] = Math.Max(largest.GetValueOrDefault(type), picture.Pixels.LongLength);
+        }
+
+        // Decoded, every cache full of the largest creative of its type; resident memory costs about twice that
+        // (bench/ads.sh measures it against its 10 MB target).
+        var most = largest.Sum(t => Math.Max(1, limits[t.Key]) * t.Value);
+        Assert.True(most <= 5L << 20, $"the own network may keep {most / (1024.0 * 1024.0):0.0} MB of decoded creatives");
+    }
 }

@@ -3,7 +3,7 @@ using SkiaSharp;
 
 namespace Posy.Engine.Content;
 
-/// <summary>PNG files to and from straight-alpha RGBA, through SkiaSharp.</summary>
+/// <summary>PNG files to and from straight-alpha RGBA: written through SkiaSharp, read mostly without it.</summary>
 public static class PngCodec
 {
     public static byte[] Encode(RgbaImage image)
@@ -15,10 +15,17 @@ public static class PngCodec
     }
 
     /// <summary>
-    /// Decodes a PNG straight into our own pixels; null when the bytes are not a readable image.
-    /// (A decoded SKImage would also keep a copy in Skia's cache, native memory that lingers.)
+    /// Decodes a PNG straight into our own pixels; null when the bytes are not a readable image. The common files
+    /// are read in managed code (<see cref="PngReader"/>); only the rare kinds load SkiaSharp.
     /// </summary>
     public static RgbaImage? Decode(byte[] png)
+    {
+        var (handled, image) = PngReader.Read(png);
+        return handled ? image : DecodeWithSkia(png);
+    }
+
+    /// <summary>(A decoded SKImage would also keep a copy in Skia's cache, native memory that lingers.)</summary>
+    internal static RgbaImage? DecodeWithSkia(byte[] png)
     {
         using var data = SKData.CreateCopy(png);
         using var codec = SKCodec.Create(data);

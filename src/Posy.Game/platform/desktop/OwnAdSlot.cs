@@ -26,10 +26,11 @@ public sealed class OwnAdSlot(QuillbyAdsDesktop owner, string type, OwnAdEventId
 
     private WebRequest? listRequest;
     private WebRequest? imageRequest;
+    private Task<RgbaImage?>? decoding;
     private OwnAdCandidate? downloading;
     private bool asked;
 
-    public bool Busy => listRequest != null || imageRequest != null;
+    public bool Busy => listRequest != null || imageRequest != null || decoding != null;
 
     /// <summary>At least one: a slot that may keep nothing could never show anything.</summary>
     public int Limit => Math.Max(1, cacheLimit);
@@ -84,6 +85,11 @@ public sealed class OwnAdSlot(QuillbyAdsDesktop owner, string type, OwnAdEventId
             imageRequest = null;
             ImageArrived(image);
             image.Dispose();
+        }
+        if (decoding is { IsCompleted: true } decoded)
+        {
+            decoding = null;
+            PictureDecoded(decoded.IsCompletedSuccessfully ? decoded.Result : null);
         }
     }
 
@@ -149,14 +155,22 @@ public sealed class OwnAdSlot(QuillbyAdsDesktop owner, string type, OwnAdEventId
 
     private void ImageArrived(WebRequest image)
     {
-        var ad = downloading!;
-        downloading = null;
-        if (image.error != null || image.bytes == null)
+        if (image.error != null || image.bytes is not { } bytes)
         {
-            Failed("creative " + ad.creative_id + " could not be fetched: " + image.error);
+            var failed = downloading!;
+            downloading = null;
+            Failed("creative " + failed.creative_id + " could not be fetched: " + image.error);
             return;
         }
-        var picture = PngCodec.Decode(image.bytes);
+        // Decoding a strip takes a few milliseconds: it is done off the frame, often while an advertisement plays,
+        // and the picture is taken in by a later step.
+        decoding = Task.Run(() => PngCodec.Decode(bytes));
+    }
+
+    private void PictureDecoded(RgbaImage? picture)
+    {
+        var ad = downloading!;
+        downloading = null;
         if (picture == null || picture.Width % ad.frames != 0)
         {
             Failed("creative " + ad.creative_id + " is not a readable picture of " + ad.frames + " frame(s)");
