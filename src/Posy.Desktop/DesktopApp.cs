@@ -175,7 +175,7 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
         artCount = paths.Count;
         cacheFill = ArtPreloader.CacheFill(paths);
         if (cacheFill.Count == 0) FinishCacheFill();
-        else Log.Info($"Art cache: {cacheFill.Count} of {artCount} pictures not known to be in it at scale {Art.Scale:0.###}; those the scene draws are made first, the rest behind it");
+        else Log.Info($"Art cache: {cacheFill.Count} of {artCount} pictures at scale {Art.Scale:0.###} are not known to be in it; those the scene draws are made first, the rest behind it");
         return true;
     }
 
