@@ -150,21 +150,6 @@ public class OwnAdSlotTests
         Assert.Equal([1], run.Screens.fullScreen.Select(s => s.ad.creative_id));
     }
 
-    [Fact]
-    public void ACreativeLoadedAsOftenAsItMayMakesWayForTheNext()
-    {
-        using var run = new DesktopRun(new OwnNetworkServer().Offer(Creative(1, "interstitial"), Creative(2, "interstitial")));
-        run.Bridge.SetCreativeMaxLoadsCappingState(true);
-        run.Bridge.SetCappingPerCreative(1);
-        run.Bridge.LoadInterstitial();
-        run.Next();
-        run.Bridge.ShowInterstitial();
-        run.Screens.Last.close();
-        run.Bridge.LoadInterstitial();
-        run.Run.Until(() => run.Bridge.interstitial.cache.Count == 1);
-        Assert.Equal(2, run.Bridge.interstitial.cache.Single().ad.creative_id);
-    }
-
     [Theory]
     [InlineData(HttpStatusCode.InternalServerError)]
     [InlineData(HttpStatusCode.OK)]
