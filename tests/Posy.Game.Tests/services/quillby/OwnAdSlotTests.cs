@@ -69,6 +69,48 @@ public class OwnAdSlotTests
 
         Assert.Equal(1, run.ListRequests("panel"));
         Assert.Equal([1], run.Bridge.panel.cache.Select(c => c.ad.creative_id));
+
+        // it keeps looking: once its creative is capped, the next idle check brings another
+        run.Bridge.SetCreativeCappingState(true);
+        run.Bridge.SetCappingPerCreative(1);
+        run.Bridge.ShowPanel(false);
+        run.Screens.panels.Single().shown();
+        run.Run.Seconds(25, 0.5f);
+        run.Run.Until(() => run.Bridge.panel.cache.Any(c => c.ad.creative_id == 2));
+        Assert.Equal(2, run.ListRequests("panel"));
+    }
+
+    [Fact]
+    public void AnAutomaticFillDueWhileTheGamesFillIsUnderWayWaitsForIt()
+    {
+        var server = new OwnNetworkServer().Offer(Creative(1, "video"), Creative(2, "video"));
+        using var run = new DesktopRun(server);
+        run.Bridge.RewardedVideoCacheLimit(2);
+        run.Bridge.AutoCacheDelaySuccess(5);
+        run.Bridge.AutoCacheRewardedVideo(true);
+        run.Bridge.LoadRewardedVideo();
+        run.Next();
+        server.overrides["/quillby/ads"] = ScriptedServers.Silent;
+        run.Bridge.LoadRewardedVideo();
+        run.Run.Seconds(8, 0.5f);
+        run.Run.Frames(3);
+        Assert.Equal(2, run.ListRequests("video"));
+    }
+
+    [Fact]
+    public void StartingTheClientTwiceKeepsOneClock()
+    {
+        using var run = new DesktopRun(new OwnNetworkServer());
+        run.Bridge.Init(Utils.QUILLBY_ADS_OBJECT_NAME);
+        run.Bridge.AutoCacheDelayFailed(30);
+        run.Bridge.AutoCacheInterstitial(true);
+        run.Bridge.LoadInterstitial();
+        Assert.Equal(eventId.INTERSTITIAL_NOFILL, run.Next());
+        Assert.Equal("no interstitial creative on offer", run.Heard.Single().message);
+        run.Run.Seconds(20, 0.5f);
+        run.Run.Frames(3);
+        Assert.Equal(1, run.ListRequests("interstitial"));
+        Assert.Single(run.Heard);
     }
 
     [Fact]
@@ -108,21 +150,6 @@ public class OwnAdSlotTests
         Assert.Equal([1], run.Screens.fullScreen.Select(s => s.ad.creative_id));
     }
 
-    [Fact]
-    public void ACreativeLoadedAsOftenAsItMayMakesWayForTheNext()
-    {
-        using var run = new DesktopRun(new OwnNetworkServer().Offer(Creative(1, "interstitial"), Creative(2, "interstitial")));
-        run.Bridge.SetCreativeMaxLoadsCappingState(true);
-        run.Bridge.SetCappingPerCreative(1);
-        run.Bridge.LoadInterstitial();
-        run.Next();
-        run.Bridge.ShowInterstitial();
-        run.Screens.Last.close();
-        run.Bridge.LoadInterstitial();
-        run.Run.Until(() => run.Bridge.interstitial.cache.Count == 1);
-        Assert.Equal(2, run.Bridge.interstitial.cache.Single().ad.creative_id);
-    }
-
     [Theory]
     [InlineData(HttpStatusCode.InternalServerError)]
     [InlineData(HttpStatusCode.OK)]
@@ -138,6 +165,8 @@ public class OwnAdSlotTests
 
         run.Bridge.LoadRewardedVideo();
         Assert.Equal(eventId.REWARDED_VIDEO_LOADED, run.Next(2));
+        run.Run.Frames(3);
+        Assert.Equal(2, run.Heard.Count);
         Assert.Single(run.Bridge.rewardedVideo.cache);
     }
 

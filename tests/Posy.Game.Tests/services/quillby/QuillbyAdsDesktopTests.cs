@@ -265,12 +265,20 @@ public class QuillbyAdsDesktopTests
         Assert.Equal(["3 load", "3 show", "3 click"], run.Served());
     }
 
-    [Fact]
-    public void ACreativeCappedInARowMakesWayForTheNextOnOffer()
+    [Theory]
+    [InlineData("campaign in a row")]
+    [InlineData("creative shows")]
+    // loaded as often as it may be: it was still shown, and the next one is loaded in its place
+    [InlineData("creative loads")]
+    public void ACappedCreativeMakesWayForTheNextOnOffer(string cap)
     {
         using var run = new DesktopRun(new OwnNetworkServer().Offer(Creative(1, "video", campaign: 10), Creative(2, "video", campaign: 11)));
-        run.Bridge.SetCampaignInRowCappingState(true);
-        run.Bridge.SetCampaignsInRowLimit(1);
+        switch (cap)
+        {
+            case "campaign in a row": run.Bridge.SetCampaignInRowCappingState(true); run.Bridge.SetCampaignsInRowLimit(1); break;
+            case "creative shows": run.Bridge.SetCreativeCappingState(true); run.Bridge.SetCappingPerCreative(1); break;
+            default: run.Bridge.SetCreativeMaxLoadsCappingState(true); run.Bridge.SetCappingPerCreative(1); break;
+        }
         run.Bridge.LoadRewardedVideo();
         run.Next();
         run.Bridge.ShowRewardedVideo();
