@@ -23,6 +23,7 @@ public sealed class OwnAdScreen : Component
     /// offers its close button by then (it ends as not watched when closed early).
     /// </summary>
     public const float LONGEST_WITHOUT_CLOSE_SECONDS = 5f;
+
     /// <summary>How long a video plays when it is given no length of its own.</summary>
     public const int DEFAULT_VIDEO_SECONDS = 8;
 
