@@ -2,6 +2,7 @@ using Brixel.Core;
 using Brixel.Game.Common;
 using Brixel.Game.Popups;
 using Brixel.Game.Scenes;
+using Posy.Engine.Content;
 using Posy.Engine.Core;
 using Posy.Engine.Headless;
 using Posy.Engine.Logging;
@@ -67,6 +68,23 @@ public class GameSceneTests
 
         Assert.NotNull(GameObject.Find("BoardCurtain"));
         Assert.NotNull(GameObject.Find("BoardFrame"));
+    }
+
+    [Fact]
+    public void After_a_resize_the_curtain_draws_from_the_background_rasterized_anew()
+    {
+        using var run = PuzzleRun.Shipped(9);
+        var curtain = GameObject.Find("BoardCurtain")!.GetComponent<SpriteRenderer>()!;
+        var background = GameObject.Find("Background")!.GetComponent<SpriteRenderer>()!;
+
+        run.Host.Screen.Height = 2400;
+        Assert.True(Art.FollowWindowSize());
+        run.Host.Frame();
+
+        // The old texture is freed by the resize; a curtain still drawing from it would show nothing or garbage.
+        Assert.Same(background.sprite!.Texture, curtain.sprite!.Texture);
+        Assert.Equal(background.sprite.PixelsPerUnit, curtain.sprite.PixelsPerUnit);
+        Assert.Equal(background.sprite.Rect.width, curtain.sprite.Rect.width);
     }
 
     [Theory]
