@@ -73,6 +73,8 @@ echo "7.2 13.5" >"$work/windows-ad.txt"
 
 start_host "$work/configs-own"
 for pass in $(seq "$passes"); do
+  # Each pass buys the slot again from fresh saves, with the art cache the first pass made.
+  if [ "$pass" -gt 1 ]; then mkdir -p "$work/data-ad-$pass"; cp -r "$work/data-ad-1/cache" "$work/data-ad-$pass/"; fi
   dotnet "$game" --data-dir "$work/data-ad-$pass" --window 540x1200 --seed 3 --script "$work/script-ad.txt" \
     --services "$address" --frame-times "$work/frames-ad.csv" --quit-after "${AD_SECONDS:-14}" >"$work/ad-$pass.out" 2>&1
 done
@@ -80,7 +82,8 @@ echo "the advertisement shown: $(grep -hE 'on screen' "$work/data-ad-$passes/pos
 python3 bench/summarize.py windows 540x1200 "$work/frames-ad.csv" "$work/windows-ad.txt" "rewarded advertisement on screen" advertisement
 # The same frames of the same script without the buy button's press: the dress-up scene alone, on this machine now.
 head -n 6 "$work/script-ad.txt" >"$work/script-no-ad.txt"
-dotnet "$game" --data-dir "$work/data-ad-$passes" --window 540x1200 --seed 3 --script "$work/script-no-ad.txt" \
+mkdir -p "$work/data-no-ad"; cp -r "$work/data-ad-1/cache" "$work/data-no-ad/"
+dotnet "$game" --data-dir "$work/data-no-ad" --window 540x1200 --seed 3 --script "$work/script-no-ad.txt" \
   --services "$address" --frame-times "$work/frames-no-ad.csv" --quit-after "${AD_SECONDS:-14}" >/dev/null 2>&1
 python3 bench/summarize.py windows 540x1200 "$work/frames-no-ad.csv" "$work/windows-ad.txt" "the same frames without the advertisement" no_advertisement
 stop_host

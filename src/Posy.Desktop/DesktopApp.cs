@@ -25,7 +25,7 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
     /// </summary>
     private const long ReleaseAtOnceBytes = 64L << 20;
 
-    /// <summary>The start-up pass while it still fills the art cache behind the scene, on worker threads.</summary>
+    /// <summary>The start-up pass while it still fills the art cache behind the scene (begun after its first frame).</summary>
     private ArtPreloader? cacheFill;
 
     private readonly Stopwatch cacheFillClock = new();
@@ -118,6 +118,7 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
                 firstSceneFrame = false;
                 Log.Info($"first scene frame presented after {SinceProcessStart():F0} ms");
                 FirstFrameArt.Write(first, Art.LoadedGroups);
+                cacheFill?.Begin(workers: Environment.ProcessorCount / 2);
             }
             // Textures let go are native memory: the C heap gives their pages back, no collection needed.
             if (Art.ReleaseIdle() > 0) NativeHeap.Trim();
@@ -154,7 +155,8 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
     /// Shows the loading screen and checks that every piece of art is in the cache; false when the window was closed
     /// meanwhile. With a whole cache that is all (no SVG is read). Otherwise the missing art is rasterized on worker
     /// threads behind the scene: the scene's groups rasterize their own pictures when it first asks for them, so its
-    /// first frame waits only for what it draws, and the rest fills the cache on half the cores meanwhile.
+    /// first frame waits only for what it draws (with every core), and once that frame is up the rest fills the cache
+    /// on half the cores.
     /// </summary>
     private bool PrepareArt(RaylibBackend backend, StopSignals stop)
     {
@@ -173,11 +175,7 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
         artCount = paths.Count;
         cacheFill = ArtPreloader.CacheFill(paths);
         if (cacheFill.Count == 0) FinishCacheFill();
-        else
-        {
-            Log.Info($"Art cache: {cacheFill.Count} of {artCount} pictures not known to be in it at scale {Art.Scale:0.###}; those the scene draws are made first, the rest behind it");
-            cacheFill.Begin(workers: Environment.ProcessorCount / 2);
-        }
+        else Log.Info($"Art cache: {cacheFill.Count} of {artCount} pictures at scale {Art.Scale:0.###} are not known to be in it; those the scene draws are made first, the rest behind it");
         return true;
     }
 

@@ -25,7 +25,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     /// <summary>Quads smaller than this many pixels are drawn whole: cutting them would gain less than it costs.</summary>
     private const float MinCutArea = 96 * 96;
 
-    /// <summary>Opaque pieces covering fewer pixels than this are drawn blended: a batch ended to spare blending costs more.</summary>
+    /// <summary>Opaque pieces and fills covering fewer pixels than this are drawn blended: a batch ended to spare blending costs more.</summary>
     private const float MinUnblendedArea = 256 * 256;
 
     private readonly CellCutter cutter = new();
@@ -113,7 +113,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     /// <summary>A turned quad is drawn as one piece, without the clear cells around what it shows.</summary>
     private void DrawTrimmed(RaylibTexture texture, UvRect source, Quad destination, EngineColor tint, CellPiece piece)
     {
-        SetBlending(!(piece.opaque && tint.a >= 1f));
+        SetBlending(!(piece.opaque && tint.a >= 1f && Area(destination) >= MinUnblendedArea));
         EmitPiece(texture, source, destination, piece, tint);
     }
 
@@ -207,7 +207,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
             ClearArea(color);
             return;
         }
-        SetBlending(color.a < 1f || Area(destination) < MinCutArea);
+        SetBlending(color.a < 1f || Area(destination) < MinUnblendedArea);
         var shapes = Raylib_cs.Raylib.GetShapesTexture();
         var rect = Raylib_cs.Raylib.GetShapesTextureRectangle();
         var u = (rect.X + rect.Width / 2) / shapes.Width;

@@ -9,7 +9,7 @@ namespace Posy.Services.Tests;
 /// <summary>The host as its own process, killed (SIGKILL) while batches are being written.</summary>
 public class CrashTests
 {
-    private const string Hit = "v=1&ds=app&tid=UA-100000-2&t=event&cid=123ABCDEFGHIJKLM&ec=FPS&ea=After%201%20min&ev=58";
+    internal const string Hit = "v=1&ds=app&tid=UA-100000-2&t=event&cid=123ABCDEFGHIJKLM&ec=FPS&ea=After%201%20min&ev=58";
 
     [Fact]
     public async Task AKillMidWriteLeavesAnIntactDatabaseWithEveryAnsweredBatchWhole()

@@ -7,8 +7,6 @@ namespace Posy.Services.Tests;
 /// <summary>The host as its own process, stopped the way a service manager stops it.</summary>
 public class HostStopTests
 {
-    private const string Hit = "v=1&ds=app&tid=UA-100000-2&t=event&cid=123ABCDEFGHIJKLM&ec=FPS&ea=After%201%20min&ev=58";
-
     [Fact]
     public async Task SigtermStopsTheHostCleanlyWithWhatItTookStored()
     {
@@ -20,7 +18,7 @@ public class HostStopTests
         try
         {
             await CrashTests.WaitUntilListening(client);
-            Assert.True((await client.PostAsync("collect", new StringContent(Hit, Encoding.UTF8))).IsSuccessStatusCode);
+            Assert.True((await client.PostAsync("collect", new StringContent(CrashTests.Hit, Encoding.UTF8))).IsSuccessStatusCode);
 
             using (var kill = Process.Start("kill", ["-TERM", host.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!) await kill.WaitForExitAsync();
             using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(15));

@@ -43,7 +43,8 @@ public class OwnNetworkClientTests
         Assert.True(ServiceCalls.WaitForPending(TimeSpan.FromSeconds(10)));
 
         Assert.Equal([eventId.REWARDED_VIDEO_LOADED, eventId.REWARDED_VIDEO_OPENED, eventId.REWARDED_VIDEO_COMPLETED, eventId.REWARDED_VIDEO_CLOSED], heard);
-        Assert.Equal(["load", "show", "complete", "close"], host.Column("quillby_served", "event"));
+        // Each report is its own request, and those sent in the same frame may arrive in either order.
+        Assert.Equal(["close", "complete", "load", "show"], host.Column("quillby_served", "event").Order());
         Assert.All(host.Column("quillby_served", "player"), p => Assert.Equal(SavedData.player_id, p));
         Assert.All(host.Column("quillby_served", "creative_id"), c => Assert.Equal(cached.ad.creative_id.ToString(), c));
     }

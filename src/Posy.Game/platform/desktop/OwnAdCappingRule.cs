@@ -20,11 +20,15 @@ public sealed class OwnAdCappingRule
     private readonly Dictionary<(string scope, int id), int> loads = new();
     private readonly Dictionary<string, (int id, int count)> lastShown = new();
 
-    public bool Caps(string type, int id)
+    /// <summary>The id may not be loaded again: shown or loaded as often as it may be.</summary>
+    public bool Caps(string type, int id) =>
+        CapsShows(type, id) || (maxLoadsEnabled && limit > 0 && loads.GetValueOrDefault((ScopeOf(type), id)) >= limit);
+
+    /// <summary>The id may not be shown now; how often it was loaded does not matter once it is loaded.</summary>
+    public bool CapsShows(string type, int id)
     {
         var scope = ScopeOf(type);
         if (enabled && limit > 0 && shows.GetValueOrDefault((scope, id)) >= limit) return true;
-        if (maxLoadsEnabled && limit > 0 && loads.GetValueOrDefault((scope, id)) >= limit) return true;
         return inRowEnabled && inRowLimit > 0 && lastShown.TryGetValue(scope, out var run) && run.id == id && run.count >= inRowLimit;
     }
 

@@ -110,7 +110,7 @@ public sealed class OwnAdSlot(QuillbyAdsDesktop owner, string type, OwnAdEventId
     }
 
     /// <summary>A creative that may not be shown now leaves the cache; a later fill brings it back once it may.</summary>
-    private void DropCapped() => cache.RemoveAll(c => owner.capping.IsCapped(c.ad));
+    private void DropCapped() => cache.RemoveAll(c => owner.capping.IsShowCapped(c.ad));
 
     private void StartFill()
     {

@@ -35,6 +35,11 @@ public class OwnAdCappingTests
     [InlineData("creative max-loads, limit 2", "load 111,load 111", "111", true)]
     [InlineData("creative max-loads, limit 2", "show 111,show 111,load 111", "111", false)]
     [InlineData("campaign max-loads, limit 1", "load 111", "112", true)]
+    [InlineData("game max-loads, limit 1", "load 111", "121", true)]
+    [InlineData("creative max-loads, limit 0", "load 111", "111", false)]
+    // an in-row limit caps nothing without its switch, and a limit of 0 caps nothing with it
+    [InlineData("creative on, limit 5, row-limit 1", "show 111", "111", false)]
+    [InlineData("creative in-row 0", "show 111", "111", false)]
     // by ad type: another type's shows do not count
     [InlineData("creative on, limit 1, by type", "show 111@interstitial", "111", false)]
     [InlineData("creative on, limit 1, by type", "show 111", "111", true)]
@@ -56,7 +61,7 @@ public class OwnAdCappingTests
             for (var i = 0; i + 1 < words.Length; i++)
             {
                 if (words[i] == "limit") r.limit = int.Parse(words[i + 1]);
-                if (words[i] == "in-row") r.inRowLimit = int.Parse(words[i + 1]);
+                if (words[i] is "in-row" or "row-limit") r.inRowLimit = int.Parse(words[i + 1]);
             }
         }
         foreach (var step in history.Split(',', StringSplitOptions.RemoveEmptyEntries))
@@ -66,5 +71,22 @@ public class OwnAdCappingTests
             else capping.CountLoad(id);
         }
         Assert.Equal(capped, capping.IsCapped(Parse(candidate)));
+    }
+
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, false)]
+    public void LoadsCapFurtherLoadsButNotTheShowOfWhatIsLoaded(bool showCapping, bool loadCapping, bool showCapped)
+    {
+        var capping = new OwnAdCapping();
+        capping.creative.enabled = showCapping;
+        capping.creative.maxLoadsEnabled = loadCapping;
+        capping.creative.limit = 1;
+        var ad = Ad(5);
+        capping.CountLoad(ad);
+        if (showCapping) capping.CountShow(ad);
+
+        Assert.True(capping.IsCapped(ad));
+        Assert.Equal(showCapped, capping.IsShowCapped(ad));
     }
 }

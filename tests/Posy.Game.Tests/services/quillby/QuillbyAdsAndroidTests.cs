@@ -114,6 +114,9 @@ public class QuillbyAdsAndroidTests
         });
         java.throwsAt = null;
         java.throws = false;
+        // the start goes no further than the first missing handle
+        var reached = java.Lines.Count;
+        Assert.Equal(missing switch { "no activity" => 1, "no bridge" => 3, "no context" => 8, _ => reached }, reached);
         java.Lines.Clear();
         bridge.LoadPanel();
         bridge.ShowPanel(true);
@@ -128,11 +131,13 @@ public class QuillbyAdsAndroidTests
     [Fact]
     public void WithoutTheNativeInterfaceNothingIsReachedAndNothingFails()
     {
+        using var host = HeadlessHost.Start();
         var bridge = new QuillbyAdsAndroid(null);
         bridge.Init("QuillbyAdsEvents");
         bridge.LoadInterstitial();
         bridge.ShowPanel(true);
         Assert.Null(bridge.nativeBridge);
         Assert.Null(bridge.activity);
+        Assert.DoesNotContain(Posy.Engine.Logging.Log.Lines, l => l.isError);
     }
 }

@@ -20,6 +20,7 @@ public class QuillbyAdsDesktopTests
         Assert.Equal(("com.posy.dressup", "android", "video", SavedData.player_id), (query["bundle_id"], query["platform"], query["type"], query["player"]));
         Assert.False(string.IsNullOrEmpty(SavedData.player_id));
         Assert.Equal(["12 load"], run.Served());
+        Assert.Single(run.Run.Servers.RequestsTo("/quillby/served"));
         var body = JsonNode.Parse(run.Run.Servers.PostedBodies.Single(b => b.Contains("creative_id", StringComparison.Ordinal)))!.AsObject();
         Assert.Equal(["bundle_id", "platform", "player", "campaign_id", "creative_id", "game_id", "type", "event"], body.Select(p => p.Key));
     }
@@ -64,8 +65,10 @@ public class QuillbyAdsDesktopTests
         if (failure == "host silent") run.Run.Seconds(run.Bridge.RequestTimeoutSeconds + 1, 0.25f);
 
         Assert.Equal(expected, run.Next(1));
+        run.Run.Frames(3);
+        Assert.Single(run.Heard);
         Assert.Empty(run.Bridge.rewardedVideo.cache);
-        if (logged != "") Assert.True(Log.Contains(logged), "log should say: " + logged);
+        if (logged != "") Assert.True(Log.Contains("QuillbyAdsDesktop | " + logged), "log should say: " + logged);
         Assert.DoesNotContain(run.Run.Servers.Requests, u => u.Host.Contains("elsewhere", StringComparison.Ordinal));
         Assert.Empty(run.Served());
     }
@@ -150,7 +153,7 @@ public class QuillbyAdsDesktopTests
 
         show();
         var screen = run.Screens.Last;
-        Assert.Equal(7, screen.ad.creative_id);
+        Assert.Equal((7, "Look 7", "https://posy.example/7"), (screen.ad.creative_id, screen.ad.title, screen.ad.click_url));
         Assert.Equal(type switch { "video" => (10, true), "interstitial_video" => (12, false), _ => (0, true) }, (screen.videoSeconds, screen.closable));
         Assert.Single(run.Heard);
         screen.click();
@@ -174,10 +177,54 @@ public class QuillbyAdsDesktopTests
         using var run = new DesktopRun(new OwnNetworkServer().Offer(Creative(1, "interstitial"), Creative(2, "video")));
         run.Bridge.LoadRewardedVideo();
         run.Next();
-        if (why == "another on screen") run.Bridge.ShowRewardedVideo();
+        if (why == "another on screen")
+        {
+            run.Bridge.LoadInterstitial();
+            run.Next();
+            run.Bridge.ShowRewardedVideo();
+        }
         run.Bridge.ShowInterstitial();
         run.Run.Until(() => run.Ids.Contains(eventId.INTERSTITIAL_ERROR));
-        Assert.Equal(why == "another on screen" ? 1 : 0, run.Screens.fullScreen.Count);
+        Assert.Equal(why == "another on screen" ? [2] : [], run.Screens.fullScreen.Select(s => s.ad.creative_id));
+        Assert.Equal(why == "another on screen" ? 1 : 0, run.Bridge.interstitial.cache.Count);
+        var reason = why == "another on screen" ? "another advertisement is on screen" : "no interstitial creative ready";
+        Assert.True(Log.Contains("QuillbyAdsDesktop | cannot show: " + reason));
+    }
+
+    [Fact]
+    public void APanelAskedForWithNothingCachedIsAPanelError()
+    {
+        using var run = new DesktopRun(new OwnNetworkServer());
+        run.Bridge.ShowPanel(true);
+        Assert.Equal(eventId.PANEL_ERROR, run.Next());
+        Assert.Empty(run.Screens.panels);
+    }
+
+    [Theory]
+    [InlineData(12, 12)]
+    [InlineData(0, 15)]
+    [InlineData(-4, 15)]
+    public void AnInterstitialVideoRunsItsSetLengthOrFifteenSeconds(int duration, int seconds)
+    {
+        using var run = new DesktopRun(new OwnNetworkServer().Offer(Creative(8, "interstitial_video")));
+        run.Bridge.InterstitialVideoDuration(duration);
+        run.Bridge.LoadInterstitialVideo();
+        run.Next();
+        run.Bridge.ShowInterstitialVideo();
+        Assert.Equal(seconds, run.Screens.Last.videoSeconds);
+    }
+
+    [Theory]
+    [InlineData(0, 30)]
+    [InlineData(-10, 30)]
+    [InlineData(100, 20)]
+    [InlineData(1000, 5)]
+    [InlineData(10, 60)]
+    public void TheConnectionSpeedLimitSetsHowLongARequestMayTake(int kilobytesPerSecond, int seconds)
+    {
+        using var run = new DesktopRun(new OwnNetworkServer());
+        run.Bridge.ConnectionSpeedLimit(kilobytesPerSecond);
+        Assert.Equal(seconds, run.Bridge.RequestTimeoutSeconds);
     }
 
     [Fact]
@@ -218,12 +265,20 @@ public class QuillbyAdsDesktopTests
         Assert.Equal(["3 load", "3 show", "3 click"], run.Served());
     }
 
-    [Fact]
-    public void ACreativeCappedInARowMakesWayForTheNextOnOffer()
+    [Theory]
+    [InlineData("campaign in a row")]
+    [InlineData("creative shows")]
+    // loaded as often as it may be: it was still shown, and the next one is loaded in its place
+    [InlineData("creative loads")]
+    public void ACappedCreativeMakesWayForTheNextOnOffer(string cap)
     {
         using var run = new DesktopRun(new OwnNetworkServer().Offer(Creative(1, "video", campaign: 10), Creative(2, "video", campaign: 11)));
-        run.Bridge.SetCampaignInRowCappingState(true);
-        run.Bridge.SetCampaignsInRowLimit(1);
+        switch (cap)
+        {
+            case "campaign in a row": run.Bridge.SetCampaignInRowCappingState(true); run.Bridge.SetCampaignsInRowLimit(1); break;
+            case "creative shows": run.Bridge.SetCreativeCappingState(true); run.Bridge.SetCappingPerCreative(1); break;
+            default: run.Bridge.SetCreativeMaxLoadsCappingState(true); run.Bridge.SetCappingPerCreative(1); break;
+        }
         run.Bridge.LoadRewardedVideo();
         run.Next();
         run.Bridge.ShowRewardedVideo();
@@ -253,5 +308,65 @@ public class QuillbyAdsDesktopTests
         Assert.Equal(videoFits ? eventId.REWARDED_VIDEO_LOADED : eventId.REWARDED_VIDEO_ERROR, run.Next(interstitials + 1));
         Assert.Equal(interstitialsLeft, run.Bridge.interstitial.cache.Count);
         Assert.True(run.Bridge.CachedBytes <= QuillbyAdsDesktop.MAX_CACHE_BYTES);
+    }
+
+    /// <summary>A picture of this many megabytes once decoded (1024 pixels wide, 4 bytes a pixel).</summary>
+    private static byte[] Megabytes(double mb) => Png(1024, (int)(mb * 256));
+
+    [Theory]
+    // every type's creatives count against the one budget, and a type's only creative is never given up
+    [InlineData("4", "4", 3, false, 1, 1)]
+    // with room to spare nothing is given up
+    [InlineData("1,1", "", 1, true, 2, 0)]
+    // filling the budget exactly still fits
+    [InlineData("4,4", "", 2, true, 2, 0)]
+    // the largest spare goes first
+    [InlineData("1,1", "4,4", 3, true, 2, 1)]
+    // as many spares go as it takes
+    [InlineData("3,3,3", "", 4.5, true, 1, 0)]
+    public void TheCacheBudgetMakesRoomForATypeWithNothing(string interstitials, string panels, double video, bool videoFits, int interstitialsLeft, int panelsLeft)
+    {
+        var server = new OwnNetworkServer();
+        var id = 0;
+        var sizes = new[] { ("interstitial", interstitials), ("panel", panels) }
+            .SelectMany(t => t.Item2.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(mb => (type: t.Item1, mb: double.Parse(mb)))).ToList();
+        foreach (var (type, mb) in sizes)
+        {
+            server.Offer(Creative(++id, type));
+            server.pictures[id] = Megabytes(mb);
+        }
+        server.Offer(Creative(99, "video"));
+        server.pictures[99] = Megabytes(video);
+        using var run = new DesktopRun(server);
+        run.Bridge.InterstitialCacheLimit(3);
+        run.Bridge.PanelCacheLimit(3);
+        foreach (var (type, _) in sizes)
+        {
+            if (type == "panel") run.Bridge.LoadPanel();
+            else run.Bridge.LoadInterstitial();
+            run.Next();
+        }
+        run.Bridge.LoadRewardedVideo();
+
+        Assert.Equal(videoFits ? eventId.REWARDED_VIDEO_LOADED : eventId.REWARDED_VIDEO_ERROR, run.Next());
+        Assert.Equal((interstitialsLeft, panelsLeft), (run.Bridge.interstitial.cache.Count, run.Bridge.panel.cache.Count));
+        Assert.True(run.Bridge.CachedBytes <= QuillbyAdsDesktop.MAX_CACHE_BYTES);
+    }
+
+    [Fact]
+    public void AnUnusableEntryInTheListIsSkippedAndTheNextOneTaken()
+    {
+        var server = new OwnNetworkServer().Offer(Creative(21, "video"), Creative(22, "video"), Creative(23, "video"));
+        var list = server.lists["video"];
+        list[0]!["creative_id"] = "21";
+        list[1]!["title"] = 5;
+        list.Insert(0, 7);
+        using var run = new DesktopRun(server);
+        run.Bridge.LoadRewardedVideo();
+
+        Assert.Equal(eventId.REWARDED_VIDEO_LOADED, run.Next());
+        var cached = Assert.Single(run.Bridge.rewardedVideo.cache);
+        Assert.Equal((22, ""), (cached.ad.creative_id, cached.ad.title));
+        Assert.Equal(2, Log.Lines.Count(l => l.isError && l.message.StartsWith("QuillbyAdsDesktop | skipped an unusable video creative", StringComparison.Ordinal)));
     }
 }

@@ -133,7 +133,11 @@ public class QuillbyWrapperTests
         using var _ = run;
         QuillbyMessages.Send(Loaded_(type));
         Assert.True(run.Show(type));
-        foreach (var e in sequence.Split(',')) QuillbyMessages.Send(Enum.Parse<eventId>(e));
+        foreach (var e in sequence.Split(','))
+        {
+            QuillbyMessages.Send(Enum.Parse<eventId>(e));
+            run.Run.Frames(1);
+        }
         Assert.Equal(watched, run.Result());
         Assert.Equal(AdServices.STATE_ENABLED, AdServices.state);
         Assert.Equal(AdService.STATE_ENABLED, run.Service.state);
