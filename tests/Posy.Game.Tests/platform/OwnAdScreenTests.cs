@@ -55,7 +55,7 @@ public class OwnAdScreenTests
     [InlineData(AdData.TYPE_INTERSTITIAL_VIDEO, true, 2.9f, false)]
     [InlineData(AdData.TYPE_INTERSTITIAL_VIDEO, true, 3.1f, true)]
     [InlineData(AdData.TYPE_INTERSTITIAL_VIDEO, false, 3.1f, false)]
-    [InlineData(AdData.TYPE_INTERSTITIAL_VIDEO, false, VideoSeconds - 0.1f, false)]
+    [InlineData(AdData.TYPE_INTERSTITIAL_VIDEO, false, 4.9f, false)]
     [InlineData(AdData.TYPE_INTERSTITIAL_VIDEO, false, VideoSeconds + 0.1f, true)]
     [InlineData(AdData.TYPE_VIDEO, false, 0f, true)]
     [InlineData(AdData.TYPE_VIDEO, true, 0f, true)]
@@ -69,6 +69,20 @@ public class OwnAdScreenTests
         run.TapClose();
         Assert.Equal("close", run.calls.Last());
         Assert.Null(OwnAdScreen.showing);
+    }
+
+    [Theory]
+    [InlineData(15, 4.9f, false)]
+    [InlineData(15, 5.1f, true)]
+    [InlineData(30, 5.1f, true)]
+    [InlineData(4, 3.9f, false)]
+    [InlineData(4, 4.1f, true)]
+    public void AnInterstitialVideoThatMayNotBeClosedStillOffersItsCloseButtonWithinFiveSeconds(int videoSeconds, float seconds, bool shown)
+    {
+        using var run = new ScreenRun();
+        run.Show(OwnCreativeFixture.Creative(AdData.TYPE_INTERSTITIAL_VIDEO), videoSeconds, closable: false);
+        run.host.Seconds(seconds);
+        Assert.Equal(shown, run.CloseShown);
     }
 
     [Theory]

@@ -9,13 +9,21 @@ namespace Quillby;
 /// <summary>
 /// A full-screen advertisement of the own network over everything. An interstitial gets its close button after
 /// three seconds. A video plays for its seconds with a visible countdown and then completes; an interstitial video
-/// is closable after three seconds when the settings allow it, otherwise only at its end, and a rewarded video can
+/// is closable after three seconds when the settings allow it, otherwise after five (a child is never held longer
+/// by an advertisement, whatever the settings say), and a rewarded video can
 /// be closed at any time, with a note that closing before the end gives no reward. A tap on the creative reports
 /// a click and asks the grown-ups' gate before anything is opened.
 /// </summary>
 public sealed class OwnAdScreen : Component
 {
     public const float CLOSE_DELAY_SECONDS = 3f;
+
+    /// <summary>
+    /// Longest an advertisement keeps a child without a way out: a video the configuration makes unclosable still
+    /// offers its close button by then (it ends as not watched when closed early).
+    /// </summary>
+    public const float LONGEST_WITHOUT_CLOSE_SECONDS = 5f;
+
     /// <summary>How long a video plays when it is given no length of its own.</summary>
     public const int DEFAULT_VIDEO_SECONDS = 8;
 
@@ -121,7 +129,7 @@ public sealed class OwnAdScreen : Component
     private bool CloseShown => type switch
     {
         AdData.TYPE_VIDEO => true,
-        AdData.TYPE_INTERSTITIAL_VIDEO => Completed || (closableVideo && elapsed >= CLOSE_DELAY_SECONDS),
+        AdData.TYPE_INTERSTITIAL_VIDEO => Completed || elapsed >= (closableVideo ? CLOSE_DELAY_SECONDS : LONGEST_WITHOUT_CLOSE_SECONDS),
         _ => elapsed >= CLOSE_DELAY_SECONDS,
     };
 }
