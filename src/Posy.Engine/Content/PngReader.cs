@@ -24,7 +24,7 @@ internal static class PngReader
         if (png.Length < Signature.Length || !png.AsSpan(0, Signature.Length).SequenceEqual(Signature)) return (true, null);
         int width = 0, height = 0, colorType = -1;
         byte[]? palette = null, paletteAlpha = null;
-        var compressed = new MemoryStream();
+        var compressed = new List<(int start, int length)>();
         for (var at = Signature.Length; at + 12 <= png.Length;)
         {
             var length = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(at));
@@ -50,40 +50,49 @@ internal static class PngReader
                     paletteAlpha = data.ToArray();
                     break;
                 case "IDAT":
-                    compressed.Write(data);
+                    compressed.Add((at - 4 - length, length));
                     break;
                 case "IEND":
-                    return (true, Decode(compressed, width, height, colorType, palette, paletteAlpha));
+                    return (true, Decode(Joined(png, compressed), width, height, colorType, palette, paletteAlpha));
             }
         }
         return (true, null);
     }
 
+    /// <summary>The picture's compressed data: the one IDAT chunk in place (the usual case), or the chunks joined.</summary>
+    private static MemoryStream Joined(byte[] png, List<(int start, int length)> chunks)
+    {
+        if (chunks.Count == 1) return new MemoryStream(png, chunks[0].start, chunks[0].length, writable: false);
+        var joined = new MemoryStream();
+        foreach (var (start, length) in chunks) joined.Write(png, start, length);
+        joined.Position = 0;
+        return joined;
+    }
+
+    /// <summary>Inflates and unfilters one row at a time, so that no second copy of the whole picture is made.</summary>
     private static RgbaImage? Decode(MemoryStream compressed, int width, int height, int colorType, byte[]? palette, byte[]? paletteAlpha)
     {
         if (width <= 0 || (colorType == 3 && palette == null)) return null;
         var channels = colorType switch { 0 => 1, 2 => 3, 3 => 1, 4 => 2, _ => 4 };
         var stride = width * channels;
-        var raw = new byte[(long)(stride + 1) * height];
+        var image = new RgbaImage(width, height);
+        var filtered = new byte[stride + 1];
+        var previous = new byte[stride];
+        var row = new byte[stride];
         try
         {
-            compressed.Position = 0;
             using var inflate = new ZLibStream(compressed, CompressionMode.Decompress);
-            inflate.ReadExactly(raw);
+            for (var y = 0; y < height; y++)
+            {
+                inflate.ReadExactly(filtered);
+                if (!Unfilter(filtered[0], filtered.AsSpan(1), row, previous, channels)) return null;
+                if (!ToRgba(row, image.Pixels.AsSpan(y * width * 4, width * 4), colorType, palette, paletteAlpha)) return null;
+                (previous, row) = (row, previous);
+            }
         }
         catch (Exception e) when (e is InvalidDataException or EndOfStreamException)
         {
             return null;
-        }
-        var image = new RgbaImage(width, height);
-        var previous = new byte[stride];
-        var row = new byte[stride];
-        for (var y = 0; y < height; y++)
-        {
-            var start = y * (stride + 1);
-            if (!Unfilter(raw[start], raw.AsSpan(start + 1, stride), row, previous, channels)) return null;
-            if (!ToRgba(row, image.Pixels.AsSpan(y * width * 4, width * 4), colorType, palette, paletteAlpha)) return null;
-            (previous, row) = (row, previous);
         }
         return image;
     }

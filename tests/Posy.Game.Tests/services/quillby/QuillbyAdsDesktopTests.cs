@@ -359,6 +359,7 @@ public class QuillbyAdsDesktopTests
         var server = new OwnNetworkServer().Offer(Creative(21, "video"), Creative(22, "video"), Creative(23, "video"));
         var list = server.lists["video"];
         list[0]!["creative_id"] = "21";
+        list[0]!["title"] = new string('x', 300);
         list[1]!["title"] = 5;
         list.Insert(0, 7);
         using var run = new DesktopRun(server);
@@ -367,6 +368,9 @@ public class QuillbyAdsDesktopTests
         Assert.Equal(eventId.REWARDED_VIDEO_LOADED, run.Next());
         var cached = Assert.Single(run.Bridge.rewardedVideo.cache);
         Assert.Equal((22, ""), (cached.ad.creative_id, cached.ad.title));
-        Assert.Equal(2, Log.Lines.Count(l => l.isError && l.message.StartsWith("QuillbyAdsDesktop | skipped an unusable video creative", StringComparison.Ordinal)));
+        var skipped = Log.Lines.Where(l => l.isError && l.message.StartsWith("QuillbyAdsDesktop | skipped an unusable video creative: ", StringComparison.Ordinal))
+            .Select(l => l.message["QuillbyAdsDesktop | skipped an unusable video creative: ".Length..]).ToList();
+        // a long entry is logged cut short
+        Assert.Equal(["7", "{\"campaign_id\":500,\"creative_id\":\"21\",\"game_id\":1001,\"type\":\"video\",\"title\":\"" + new string('x', 43) + "..."], skipped);
     }
 }
