@@ -69,6 +69,32 @@ public class SuggestionTests
     }
 
     [Theory]
+    [InlineData("G B G\nM M M\nG B G", 1, new[] { 0, 1, 0, 2 })]
+    [InlineData("G B G\nM M M\nG B G", 2, new[] { 0, 1, 0, 2 })]
+    [InlineData("G B G\nM M M\nG B G", 3, new[] { 2, 1, 2, 0 })]
+    [InlineData("B G G\nR C R\nR B G", 6710, new[] { 2, 1, 2, 2, 0, 1, 0, 2 })]
+    public void A_board_given_up_on_is_regenerated_once_the_switch_booster_lets_a_swap_fit_again(string picture, int seed, int[] drags)
+    {
+        // The row of blocks keeps the candies apart until the booster moves one of them aside.
+        using var fixture = new BoardFixture(picture, colors: [CandyColor.Blue, CandyColor.Green, CandyColor.Orange], limit: 100, seed: seed);
+        var button = new TestBoosterButton(BoosterType.Switch);
+        fixture.Driver.handler = () => fixture.Board.HandleSwitchBoosterInput(button);
+        fixture.Board.StartGame();
+        fixture.Settle(120f);
+        Assert.True(fixture.Board.regenerationExhausted);
+
+        for (var i = 0; i < drags.Length; i += 4)
+        {
+            fixture.Drag(drags[i], drags[i + 1], drags[i + 2], drags[i + 3]);
+            fixture.Settle(120f);
+        }
+
+        Assert.Equal(0, fixture.Board.inputLocked);
+        Assert.NotEmpty(fixture.Board.possibleSwaps);
+        Assert.False(fixture.Board.regenerationExhausted);
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]

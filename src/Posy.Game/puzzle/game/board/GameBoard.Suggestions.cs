@@ -24,6 +24,9 @@ public sealed partial class GameBoard
         if (GameFinished) yield break;
         if (possibleSwaps.Count == 0)
         {
+            // A board given up on is tried again once a swap could be planted on it: a switch booster may have
+            // moved a block out from between its candies.
+            if (regenerationExhausted) regenerationExhausted = SwapPlanner.Find(this).Count == 0;
             if (!regenerationExhausted) StartCoroutine(RegenerateLevel());
             yield break;
         }
@@ -136,7 +139,7 @@ public sealed partial class GameBoard
     /// <summary>Random draws before the board builds a swap on purpose (each takes the regeneration's move time).</summary>
     public const int RandomRegenerationAttempts = 3;
 
-    /// <summary>Set when not even a planned swap fits the board; it then stays as it is until it is rebuilt.</summary>
+    /// <summary>Set when not even a planned swap fits the board; it then stays as it is until one fits again.</summary>
     public bool regenerationExhausted;
 
     /// <summary>Recolours two plain candies so that one swap makes a line; false when no such pair exists.</summary>
