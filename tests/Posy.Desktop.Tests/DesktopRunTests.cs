@@ -155,14 +155,15 @@ public sealed class DesktopRunTests : IDisposable
     {
         var script = Path.Combine(folder, "demo.txt");
         File.WriteAllText(script, """
-            # tap Play, then swipe the tray to the left (window pixels, 540 x 1200)
+            # tap Play, then swipe the tray to the left (window pixels, 540 x 1200); the finger rests before it lets go,
+            # so that no glide carries the row on: how far a flick glides follows the frame rate of the machine
             1.00 down 270 990
             1.10 up
             2.00 down 450 1065
             2.10 move 350 1065
             2.20 move 250 1065
             2.30 move 150 1065
-            2.40 up
+            2.90 up
             """);
         var before = Path.Combine(folder, "demo-before.png");
         var after = Path.Combine(folder, "demo-after.png");
@@ -191,7 +192,8 @@ public sealed class DesktopRunTests : IDisposable
         Assert.False(gone.g > 180 && gone.r < 110, $"the Play button is still there: {gone}");
         var panel = end.PixelAt(20, 1065);
         Assert.True(panel.r > 225 && panel.g > 225 && panel.b > 225, $"the tray's panel is {panel}");
-        // Swiped left, the first button's pink "1" has left the view: no pink ink in the tray's first slot.
+        // Swiped left by the finger's 300 pixels, the first button's pink "1" has left the view and the sixth's pink "6"
+        // has not come into the first slot: no pink ink there.
         Assert.DoesNotContain(Pixels(end, 30, 1000, 110, 130), p => p.r > 200 && p.g < 120 && p.b > 110 && p.b < 180);
     }
 
