@@ -29,6 +29,10 @@ public abstract class CatalogueListPicker<TItem> : PickerPanel where TItem : cla
 
     protected abstract Sprite? SpriteOf(TItem item);
 
+    protected abstract string ArtPathOf(TItem item);
+
+    public override IEnumerable<string> ArtShownFor(object? payload) => Items().Select(ArtPathOf);
+
     protected abstract Action BoughtAction(TItem item);
 
     protected abstract Action LockedAction(TItem item);

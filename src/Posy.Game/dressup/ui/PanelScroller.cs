@@ -82,6 +82,7 @@ public sealed class PanelScroller : Component
     /// </summary>
     private void OnPlayButtonClicked(bool initial)
     {
+        PrefetchArtOf(PickerPanelType.Category, null);
         animationState.inAnAnimation = true;
         Appear(() =>
         {
@@ -105,6 +106,8 @@ public sealed class PanelScroller : Component
         EventManager.RequestReloadLoadout();
         var next = allPickerPanels.FirstOrDefault(p => p.Type == type);
         if (next == null) return;
+        // The old panel takes a while to move out: the new one's pictures load meanwhile.
+        ContentArt.Prefetch(next.ArtShownFor(list));
         next.AnimationState = animationState;
         animationState.inAnAnimation = true;
         scrollRect.content = null;
@@ -120,6 +123,11 @@ public sealed class PanelScroller : Component
         }
         Current = next;
         Current.Activate(list, OnPanelArrived, animationState.appearFrom);
+    }
+
+    private void PrefetchArtOf(PickerPanelType type, object? payload)
+    {
+        if (allPickerPanels.FirstOrDefault(p => p.Type == type) is { } panel) ContentArt.Prefetch(panel.ArtShownFor(payload));
     }
 
     private void OnPanelArrived()

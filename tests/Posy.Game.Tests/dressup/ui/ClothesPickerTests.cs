@@ -231,4 +231,38 @@ public class ClothesPickerTests
         Assert.Equal("category_party", offered?.name);
         Assert.Equal(PickerPanelType.Category, run.Tray.Current?.Type);
     }
+
+    /// <summary>The test catalogue with each item's icon in a folder of its type, and each category's picture in one folder.</summary>
+    private static Catalogue WithIcons()
+    {
+        var clothes = TestCatalogue.Clothes;
+        foreach (var (name, type) in new[] { ("blouse_none", "Blouse"), ("blouse_white", "Blouse"), ("blouse_red", "Blouse"), ("skirt_blue", "Skirt"),
+                     ("skirt_pink", "Skirt"), ("dress_party", "Dress"), ("dress_sun", "Dress"), ("hair_ponytail", "HairCut"), ("hair_bun", "HairCut") })
+            clothes = clothes.Replace($"\"name\": \"{name}\",", $"\"name\": \"{name}\", \"icon\": \"Art/Icons/{type}/{name}\",");
+        var categories = TestCatalogue.Categories.Replace("\"name\": \"category_", "\"sprite\": \"Art/Categories/c\", \"name\": \"category_");
+        return TestCatalogue.Build(clothes: clothes, categories: categories);
+    }
+
+    [Fact]
+    public void PicturesStartLoadingBeforeThePanelOrTabThatShowsThemAndOnlyForTheTabsOnePressAway()
+    {
+        using var run = DressupSceneRun.Start(WithIcons());
+        string[] Ahead() => new[] { "Art/Categories", "Art/Icons/Blouse", "Art/Icons/Skirt", "Art/Icons/Dress", "Art/Icons/HairCut" }.Where(Posy.Engine.Content.Art.IsFetchedAhead).ToArray();
+
+        run.Tap("Play");
+        Assert.Equal(["Art/Categories"], Ahead());
+        run.Settle();
+
+        run.Tap("category_everyday");
+        Assert.Contains("Art/Icons/Blouse", Ahead());
+        Assert.DoesNotContain("Art/Icons/Skirt", Ahead());
+        run.Settle();
+        Assert.Equal(["Art/Categories", "Art/Icons/Blouse", "Art/Icons/Skirt"], Ahead());
+
+        run.host.TapUi(run.Clothes.typeButtons.Values.Last().rectTransform);
+        Assert.Equal(["Art/Categories", "Art/Icons/Blouse", "Art/Icons/Skirt", "Art/Icons/HairCut"], Ahead());
+        run.Settle();
+        Assert.Equal(ClothingType.HairCut, run.Clothes.current?.ExternalType);
+        Assert.Equal(new[] { "hair_ponytail", "hair_bun" }, run.Clothes.ScrollableContent.Children.Where(c => c.gameObject.activeSelf).Select(c => c.gameObject.name));
+    }
 }
