@@ -1,3 +1,4 @@
+using Posy.Engine.Content;
 using Posy.Engine.Core;
 using Posy.Engine.Tweening;
 using Posy.Engine.UI;
@@ -21,6 +22,8 @@ public sealed class ClothesPicker : PickerPanel
     public readonly OrderedDictionary<ClothingTypeObject, ContentButton> typeButtons = new();
     public Dictionary<ClothingObject, ContentButton> clotheButtons = new();
     private readonly Dictionary<ClothingTypeObject, ClothingList> typeClothes = new();
+    private readonly Dictionary<ClothingTypeObject, string[]> typeIconGroups = new();
+    private readonly Dictionary<ClothingList, string[]> categoryArtGroups = new();
 
     private RectTransform TabRow => clotheTypesScrollView.content!;
 
@@ -65,12 +68,14 @@ public sealed class ClothesPicker : PickerPanel
     public override ContentButton GetPooledButton(PickerPanelType buttonType) => TakeFromPool(buttonType, clothingTypeButtonTemplate);
 
     /// <summary>A category's tabs and the clothes of its first tab.</summary>
-    public override IEnumerable<string> ArtShownFor(object? payload)
+    public override IReadOnlyList<string> ArtGroupsFor(object? payload)
     {
         if (payload is not ClothingList clothes) return [];
+        if (categoryArtGroups.TryGetValue(clothes, out var known)) return known;
         var types = TypesIn(clothes);
-        var tabs = types.Select(t => t.SpritePath);
-        return types.Count == 0 ? tabs : tabs.Concat(IconPaths(ClothesOf(clothes, types[0])));
+        var pictures = types.Select(t => t.SpritePath);
+        if (types.Count > 0) pictures = pictures.Concat(IconPaths(ClothesOf(clothes, types[0])));
+        return categoryArtGroups[clothes] = ContentArt.GroupsOf(pictures);
     }
 
     public override void SideOfPanelReached(PanelSide side)
@@ -89,6 +94,7 @@ public sealed class ClothesPicker : PickerPanel
         ForgetPreviousTabs();
         typeButtons.Clear();
         typeClothes.Clear();
+        typeIconGroups.Clear();
         var types = TypesIn(clothes);
         for (var i = 0; i < types.Count; i++)
         {
@@ -266,7 +272,11 @@ public sealed class ClothesPicker : PickerPanel
     private void PrefetchAround(int index)
     {
         for (var i = Math.Max(0, index - 1); i <= index + 1 && i < typeButtons.Count; i++)
-            ContentArt.Prefetch(IconPaths(typeClothes[typeButtons.GetAt(i).Key]));
+        {
+            var type = typeButtons.GetAt(i).Key;
+            if (!typeIconGroups.TryGetValue(type, out var groups)) typeIconGroups[type] = groups = ContentArt.GroupsOf(IconPaths(typeClothes[type]));
+            Art.Prefetch(groups);
+        }
     }
 
     private ClothingObject? EmptyItemFor(List<ClothingObject?> items)

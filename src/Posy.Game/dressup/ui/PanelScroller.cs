@@ -1,4 +1,5 @@
 using System.Numerics;
+using Posy.Engine.Content;
 using Posy.Engine.Core;
 using Posy.Engine.Tweening;
 using Posy.Engine.UI;
@@ -107,7 +108,7 @@ public sealed class PanelScroller : Component
         var next = allPickerPanels.FirstOrDefault(p => p.Type == type);
         if (next == null) return;
         // The old panel takes a while to move out: the new one's pictures load meanwhile.
-        ContentArt.Prefetch(next.ArtShownFor(list));
+        Art.Prefetch(next.ArtGroupsFor(list));
         next.AnimationState = animationState;
         animationState.inAnAnimation = true;
         scrollRect.content = null;
@@ -127,7 +128,7 @@ public sealed class PanelScroller : Component
 
     private void PrefetchArtOf(PickerPanelType type, object? payload)
     {
-        if (allPickerPanels.FirstOrDefault(p => p.Type == type) is { } panel) ContentArt.Prefetch(panel.ArtShownFor(payload));
+        if (allPickerPanels.FirstOrDefault(p => p.Type == type) is { } panel) Art.Prefetch(panel.ArtGroupsFor(payload));
     }
 
     private void OnPanelArrived()
