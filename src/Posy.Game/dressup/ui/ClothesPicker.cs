@@ -149,7 +149,12 @@ public sealed class ClothesPicker : PickerPanel
             return;
         }
         for (var j = 0; j < count; j++)
-            Fade(TabRow.GetChild(j).gameObject, 0, waitForInBetween * j, fadeTime, j == count - 1 ? onComplete : null);
+        {
+            var tab = TabRow.GetChild(j).gameObject;
+            // Tabs put away in the pool show nothing, so they need no fade; the last child carries the end of the row's fade.
+            if (!tab.activeSelf && j < count - 1) continue;
+            Fade(tab, 0, waitForInBetween * j, fadeTime, j == count - 1 ? onComplete : null);
+        }
     }
 
     public void CreateClotheButtons(ClothingList clothes)

@@ -201,6 +201,40 @@ public class ClothesPickerTests
     }
 
     [Fact]
+    public void LeavingTheClothesFadesOnlyTheShownTabsInTheirRowPlacesAndTheRowGoesWhenItsLastPlaceHasFaded()
+    {
+        // The everyday clothes leave three tabs in the row; the party clothes then show one of them and put the others away.
+        using var run = DressupSceneRun.Start(TestCatalogue.Build(categories: TestCatalogue.Categories.Replace("\"price\": { \"lock\": \"Coins\", \"coins\": 50 }, ", "")));
+        run.PlayAndSettle();
+        run.OpenCategory("category_everyday");
+        run.Tap("CategoriesButton");
+        run.Settle();
+        run.OpenCategory("category_party");
+        var clothes = run.Clothes;
+        var shown = clothes.typeButtons.Values.Single();
+        var row = clothes.clotheTypesScrollView.content!;
+        var places = Enumerable.Range(0, row.ChildCount).Select(row.GetChild).ToList();
+        Assert.Equal(3, places.Count);
+        bool Fading(Transform place) => place.gameObject.GetComponentsInChildren<Graphic>(true).Any(g => Posy.Engine.Tweening.Tween.IsTweening(g.gameObject));
+
+        run.Tap("CategoriesButton");
+
+        Assert.True(Fading(shown.transform));
+        Assert.All(places.SkipLast(1).Where(p => p != shown.transform), p => Assert.False(Fading(p)));
+        var step = clothes.waitForInBetween;
+        var place = places.IndexOf(shown.transform);
+        run.host.Seconds(step * place + clothes.fadeTime / 2);
+        Assert.InRange(Alpha(shown), 0.01f, shown.selectedColor.a - 0.01f);
+        run.host.Seconds(clothes.fadeTime / 2 + 0.05f);
+        Assert.Equal(0, Alpha(shown), 3);
+        var rowEnds = step * (places.Count - 1) + clothes.fadeTime;
+        run.host.Seconds(rowEnds - step * place - clothes.fadeTime - 0.1f);
+        Assert.True(row.gameObject.activeSelf, "the row stays until its last place has faded");
+        run.host.Seconds(0.15f);
+        Assert.False(row.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void ReopeningAClothesPanelWhileItsTabsStillFadeOutKeepsTheNewTabs()
     {
         var (run, _) = OpenEveryday(settle: true);
