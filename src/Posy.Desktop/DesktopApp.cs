@@ -91,6 +91,7 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
         var last = Stopwatch.GetTimestamp();
         var firstSceneFrame = true;
         var resizes = new ResizeWatch();
+        var garbage = new GarbageBudget();
         while (!runtime.HasQuit)
         {
             backend.PumpWindow();
@@ -131,6 +132,7 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
                 memoryToRelease = false;
                 ReleaseFreedMemory();
             }
+            garbage.AfterFrame();
             if (options.QuitAfter is { } quitAfter && Time.RealtimeSinceStartup >= quitAfter)
             {
                 Log.Info($"Quitting after {quitAfter:0.##} s as asked.");
