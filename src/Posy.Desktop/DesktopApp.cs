@@ -1,8 +1,10 @@
 using System.Diagnostics;
+using Brixel.Game.Common;
 using Posy.Engine.Content;
 using Posy.Engine.Core;
 using Posy.Engine.Logging;
 using Posy.Engine.Raylib;
+using Posy.Engine.Skeletal;
 using Posy.Engine.Storage;
 
 namespace Posy.Desktop;
@@ -50,6 +52,7 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
         var graphics = backend.Window;
         graphics.FirstFramePresented += () => Log.Info($"first frame presented after {SinceProcessStart():F0} ms");
         Runtime.Reset(backend);
+        PrefetchSceneFiles();
         if (options.Seed is { } seed) Posy.Engine.Core.Random.Seed(seed);
         var hertz = backend.RefreshRate;
         var pacer = new FramePacer(hertz);
@@ -89,6 +92,7 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
         var last = Stopwatch.GetTimestamp();
         var firstSceneFrame = true;
         var resizes = new ResizeWatch();
+        var garbage = new GarbageBudget();
         while (!runtime.HasQuit)
         {
             backend.PumpWindow();
@@ -129,6 +133,7 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
                 memoryToRelease = false;
                 ReleaseFreedMemory();
             }
+            garbage.AfterFrame();
             if (options.QuitAfter is { } quitAfter && Time.RealtimeSinceStartup >= quitAfter)
             {
                 Log.Info($"Quitting after {quitAfter:0.##} s as asked.");
@@ -139,6 +144,17 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
         foreach (var missed in screenshots) Log.Error($"Screenshot {missed.path} at {missed.seconds:0.##} s was not taken: the run ended first.");
         if (options.FrameTimesPath != null) times?.Save(options.FrameTimesPath);
         return Quit();
+    }
+
+    /// <summary>
+    /// The files the first scene reads while it is built (the puzzle configuration, Posy's skeleton, the save file)
+    /// are read and decoded on workers while the loading screen shows; the scene then only takes the results.
+    /// </summary>
+    private static void PrefetchSceneFiles()
+    {
+        PuzzleFiles.PrefetchConfiguration();
+        SkeletonJson.Prefetch(PosyBuilder.SkeletonPath);
+        FileDatabase.Prefetch();
     }
 
     /// <summary>Closing the window and a signal to stop end the run the same way.</summary>

@@ -13,6 +13,7 @@ public sealed class RaylibFonts : IDisposable
     private static readonly int[] Codepoints = BuildCodepoints();
     private readonly Dictionary<int, Font> loaded = new();
     private readonly string? fontPath;
+    private byte[]? fontData;
 
     internal RaylibFonts(string? fontPath)
     {
@@ -32,10 +33,30 @@ public sealed class RaylibFonts : IDisposable
         if (fontPath == null) return Raylib_cs.Raylib.GetFontDefault();
         var size = SizeFor(pixelSize);
         if (loaded.TryGetValue(size, out var font)) return font;
-        font = Raylib_cs.Raylib.LoadFontEx(fontPath, size, Codepoints, Codepoints.Length);
+        font = LoadPacked(size) ?? LoadWithRaylibAtlas(size);
+        loaded[size] = font;
+        return font;
+    }
+
+    private Font? LoadPacked(int size)
+    {
+        try
+        {
+            fontData ??= File.ReadAllBytes(fontPath!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Font '{fontPath}' could not be read ({e.Message}); drawing text with raylib's loader.");
+            return null;
+        }
+        return AlphaAtlasFont.Load(fontData, size, Codepoints);
+    }
+
+    private Font LoadWithRaylibAtlas(int size)
+    {
+        var font = Raylib_cs.Raylib.LoadFontEx(fontPath!, size, Codepoints, Codepoints.Length);
         Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         DropGlyphImages(font);
-        loaded[size] = font;
         return font;
     }
 

@@ -25,7 +25,7 @@ public static class Art
     private static readonly Dictionary<string, (ITexture texture, UvRect rect)> regions = new();
     private static readonly Dictionary<(string path, Vector2 pivot), Sprite> sprites = new();
     private static readonly HashSet<string> loadedGroups = new();
-    private static readonly Dictionary<string, ArtPreloader> prefetching = new();
+    private static readonly Dictionary<string, (ArtPreloader preloader, int frame)> prefetching = new();
     private static readonly Dictionary<string, LoadedUnit> units = new();
     private static readonly Dictionary<(string path, Vector2 pivot), Sprite> released = new();
     private static float? scale;
@@ -168,6 +168,9 @@ public static class Art
             .ToArray();
     }
 
+    /// <summary>True while a group fetched ahead waits for its first sprite.</summary>
+    public static bool IsFetchedAhead(string group) => prefetching.ContainsKey(group);
+
     /// <summary>The groups whose pages are loaded.</summary>
     public static IReadOnlyCollection<string> LoadedGroups => loadedGroups;
 
@@ -182,7 +185,7 @@ public static class Art
             if (loadedGroups.Contains(group) || prefetching.ContainsKey(group)) continue;
             var preloader = new ArtPreloader(GroupMembers(group), ArtLoadMode.SmallOnly);
             preloader.Begin();
-            prefetching[group] = preloader;
+            prefetching[group] = (preloader, Time.FrameCount);
         }
     }
 
@@ -190,7 +193,7 @@ public static class Art
     {
         if (!loadedGroups.Add(group)) return;
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        var preloader = prefetching.Remove(group, out var started) ? started : new ArtPreloader(GroupMembers(group), ArtLoadMode.SmallOnly);
+        var preloader = prefetching.Remove(group, out var started) ? started.preloader : new ArtPreloader(GroupMembers(group), ArtLoadMode.SmallOnly);
         preloader.Begin();
         preloader.Upload();
         units[group] = new LoadedUnit(preloader.Paths, preloader.Textures, Time.FrameCount);
@@ -221,10 +224,15 @@ public static class Art
     /// </summary>
     public static int ReleaseIdle() => Time.FrameCount % ReleaseCheckFrames == 0 ? ReleaseUnused(IdleFramesBeforeRelease) : 0;
 
-    /// <summary>Lets go of every loaded group and lone picture that no sprite has used for that many frames; the count let go.</summary>
+    /// <summary>
+    /// Lets go of every loaded group and lone picture that no sprite has used for that many frames; the count let go.
+    /// Groups fetched ahead that nothing asked for meanwhile are dropped too (they are not counted).
+    /// </summary>
     public static int ReleaseUnused(int idleFrames)
     {
         var since = Time.FrameCount - idleFrames;
+        if (prefetching.Count > 0)
+            foreach (var unasked in prefetching.Where(p => p.Value.frame <= since).Select(p => p.Key).ToList()) prefetching.Remove(unasked);
         var used = new HashSet<string>();
         foreach (var ((path, _), sprite) in sprites)
             if (sprite.LastUsedFrame > since) used.Add(units.ContainsKey(path) ? path : GroupOf(path));

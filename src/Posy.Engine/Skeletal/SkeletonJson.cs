@@ -18,17 +18,37 @@ namespace Posy.Engine.Skeletal;
 public static class SkeletonJson
 {
     private static readonly Dictionary<string, SkeletonData?> cache = new();
+    private static readonly Prefetched<SkeletonData> prefetched = new();
 
-    static SkeletonJson() => Runtime.ResetHooks += cache.Clear;
+    static SkeletonJson() => Runtime.ResetHooks += () =>
+    {
+        cache.Clear();
+        prefetched.Forget();
+    };
+
+    /// <summary>
+    /// Starts reading and parsing "content/{path}.json" on a worker, so that the first <see cref="Load"/> of it only
+    /// takes the result. A file that is missing or broken is left to <see cref="Load"/>, which reports it.
+    /// </summary>
+    public static void Prefetch(string path)
+    {
+        if (cache.ContainsKey(path)) return;
+        var file = FilePath(path);
+        var name = Path.GetFileName(path);
+        prefetched.Begin(path, () => File.Exists(file) ? TryParse(File.ReadAllText(file), name, out _) : null);
+    }
 
     /// <summary>Loads (once per run) "content/{path}.json"; null and one log line when it is missing or broken.</summary>
     public static SkeletonData? Load(string path)
     {
         if (cache.TryGetValue(path, out var cached)) return cached;
-        var file = Path.Combine(Application.contentPath, path + ".json");
-        SkeletonData? data = null;
-        if (!File.Exists(file)) Log.Error($"Skeleton data not found: {path}");
-        else data = Parse(File.ReadAllText(file), Path.GetFileName(path));
+        var data = prefetched.Take(path);
+        if (data == null)
+        {
+            var file = FilePath(path);
+            if (!File.Exists(file)) Log.Error($"Skeleton data not found: {path}");
+            else data = Parse(File.ReadAllText(file), Path.GetFileName(path));
+        }
         cache[path] = data;
         return data;
     }
@@ -36,6 +56,17 @@ public static class SkeletonJson
     /// <summary>Parses skeleton data; null and one log line when the document is not valid.</summary>
     public static SkeletonData? Parse(string json, string name)
     {
+        var data = TryParse(json, name, out var problem);
+        if (problem != null) Log.Error($"Skeleton data {name} is not valid: {problem}");
+        return data;
+    }
+
+    private static string FilePath(string path) => Path.Combine(Application.contentPath, path + ".json");
+
+    /// <summary>The skeleton data, or null with what is wrong with the document.</summary>
+    private static SkeletonData? TryParse(string json, string name, out string? problem)
+    {
+        problem = null;
         try
         {
             using var document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
@@ -43,7 +74,7 @@ public static class SkeletonJson
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or ArgumentException or KeyNotFoundException)
         {
-            Log.Error($"Skeleton data {name} is not valid: {e.Message}");
+            problem = e.Message;
             return null;
         }
     }

@@ -20,6 +20,9 @@ public sealed class CurrentLoadout : Component
     public ClothingObjectList allClothes = new();
     public CurrentLoadoutSaveData data = new();
 
+    /// <summary>The slot index the last save put in the database; none before the first save after a load.</summary>
+    private int? storedIndex;
+
     static CurrentLoadout() => Runtime.ResetHooks += () =>
     {
         instance = null;
@@ -110,9 +113,23 @@ public sealed class CurrentLoadout : Component
         EventManager.ClothingLoadoutChanged(slot.loadout.clothes);
     }
 
+    /// <summary>
+    /// Stores every slot's outfit. A tap in the tray asks for the stored outfit again (and so stores it again):
+    /// a record equal to the one stored last is left as it is, so such taps write no save file.
+    /// </summary>
     public void SaveData()
     {
-        data.savedLoadouts = new List<LoadoutSaveData?>();
+        var outfits = StoredOutfits();
+        if (ReferenceEquals(FileDatabase.GetEntry(ID), data) && storedIndex == data.currentLoadoutIndex
+            && SameOutfits(data.savedLoadouts, outfits)) return;
+        data.savedLoadouts = outfits;
+        storedIndex = data.currentLoadoutIndex;
+        FileDatabase.AddOrUpdateEntry(ID, data);
+    }
+
+    private List<LoadoutSaveData?> StoredOutfits()
+    {
+        var outfits = new List<LoadoutSaveData?>();
         foreach (var slot in allLocalLoadouts.GetList())
         {
             var outfit = slot.loadout;
@@ -125,13 +142,25 @@ public sealed class CurrentLoadout : Component
             saved.clothingIds.AddRange(outfit.unresolvedClothingIds);
             foreach (var item in outfit.clothes)
                 if (item != null && item.IsBought()) saved.clothingIds.Add(item.Id);
-            data.savedLoadouts.Add(saved);
+            outfits.Add(saved);
         }
-        FileDatabase.AddOrUpdateEntry(ID, data);
+        return outfits;
+    }
+
+    private static bool SameOutfits(List<LoadoutSaveData?> a, List<LoadoutSaveData?> b)
+    {
+        if (a.Count != b.Count) return false;
+        for (var i = 0; i < a.Count; i++)
+        {
+            if (a[i] is not { } x || b[i] is not { } y) return false;
+            if (x.backgroundId != y.backgroundId || !x.clothingIds.SequenceEqual(y.clothingIds)) return false;
+        }
+        return true;
     }
 
     public void LoadData()
     {
+        storedIndex = null;
         if (FileDatabase.GetEntry(ID) is CurrentLoadoutSaveData stored) data = stored;
         else
         {

@@ -37,6 +37,8 @@ public sealed class FileDatabase : Component
     public static bool madeChanges;
     public static FileDatabase? instance;
 
+    private static readonly Prefetched<DecodedSaveFile> prefetched = new();
+
     static FileDatabase() => Runtime.ResetHooks += ResetForTests;
 
     /// <summary>Raised once the file has been read (or found missing or unreadable).</summary>
@@ -47,6 +49,21 @@ public sealed class FileDatabase : Component
     }
 
     public static string SaveFilePath(string fileName) => Path.Combine(Application.persistentDataPath, fileName);
+
+    /// <summary>
+    /// Starts reading and decoding the save file on a worker, so that the database's first load only takes the map.
+    /// A file that is missing or cannot be read is left to that load, which reports it and keeps it aside.
+    /// </summary>
+    public static void Prefetch()
+    {
+        var path = SaveFilePath(SAVE_FILE_NAME);
+        prefetched.Begin(path, () =>
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (stream.Length <= 0 || stream.Length > MaxFileBytes) return null;
+            return SaveFileReader.Decode(stream, out _, out var library) is { } map ? new DecodedSaveFile(map, library) : null;
+        });
+    }
 
     public static void AddOrUpdateEntry(string id, SaveData data)
     {
@@ -102,7 +119,7 @@ public sealed class FileDatabase : Component
         var path = SaveFilePath(fileName);
         AtomicFile.RemoveLeftovers(path);
         fileLibrary = null;
-        var loaded = ReadFile(path);
+        var loaded = TakePrefetched(path) ?? ReadFile(path);
         if (loaded == null) database.Clear();
         else database = loaded;
         foreach (var handler in HandlerList.Snapshot(ref dataLoaded)) handler();
@@ -163,6 +180,13 @@ public sealed class FileDatabase : Component
         writing = null;
     }
 
+    private static Dictionary<string, SaveData>? TakePrefetched(string path)
+    {
+        if (prefetched.Take(path) is not { } decoded) return null;
+        fileLibrary = decoded.Library;
+        return decoded.Map;
+    }
+
     /// <summary>The map in the file; null for no file, an empty file or one that cannot be read (kept aside, with one log line).</summary>
     private static Dictionary<string, SaveData>? ReadFile(string path)
     {
@@ -219,5 +243,6 @@ public sealed class FileDatabase : Component
         madeChanges = false;
         writeInBackground = false;
         instance = null;
+        prefetched.Forget();
     }
 }

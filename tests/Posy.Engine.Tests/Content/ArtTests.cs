@@ -293,6 +293,32 @@ public class ArtTests
     public void AGroupIsThePicturesFolder(string path, string group) => Assert.Equal(group, Art.GroupOf(path));
 
     [Fact]
+    public void AGroupFetchedAheadThatNothingAsksForIsDroppedAfterTheIdleTimeAndStillLoadsWhenAskedForLater()
+    {
+        using var content = new ArtContent(540, 1200);
+        content.Write("Art/Toys/ball", ArtContent.Rect(100, 100, "#ff0000"));
+        content.Write("Art/Food/apple", ArtContent.Rect(100, 100, "#ffff00"));
+        content.Write("Art/Pets/cat", ArtContent.Rect(100, 100, "#00ffff"));
+        Art.LoadWholeGroups = true;
+        Art.Prefetch(["Art/Toys", "Art/Food"]);
+        for (var frame = 0; frame < 20; frame++) content.Host.Frame();
+        Art.Prefetch(["Art/Pets"]);
+        var ball = Art.Sprite("Art/Toys/ball");
+
+        Assert.Equal(0, Art.ReleaseUnused(10));
+
+        Assert.False(Art.IsFetchedAhead("Art/Toys"));
+        Assert.False(Art.IsFetchedAhead("Art/Food"));
+        Assert.True(Art.IsFetchedAhead("Art/Pets"), "fetched within the idle time");
+        Assert.Contains("Art/Toys", Art.LoadedGroups);
+        Assert.DoesNotContain("Art/Food", Art.LoadedGroups);
+        Assert.Equal((255, 0, 0, 255), PixelAt(ball, 0.5f, 0.5f));
+        Assert.Equal((255, 255, 0, 255), PixelAt(Art.Sprite("Art/Food/apple"), 0.5f, 0.5f));
+        Assert.Equal((0, 255, 255, 255), PixelAt(Art.Sprite("Art/Pets/cat"), 0.5f, 0.5f));
+        Assert.False(Art.IsFetchedAhead("Art/Pets"));
+    }
+
+    [Fact]
     public void ArtNotDrawnForAWhileIsLetGoAndComesBackWhenItsSpriteIsUsedAgain()
     {
         using var content = new ArtContent(540, 1200);

@@ -1,6 +1,7 @@
 using Posy.Engine.Headless;
 using Posy.Engine.Logging;
 using Posy.Engine.Skeletal;
+using Posy.Engine.Tests.Resources;
 
 namespace Posy.Engine.Tests.Skeletal;
 
@@ -45,5 +46,42 @@ public class SkeletonJsonTests
         Assert.Null(SkeletonJson.Load("Skeleton/nobody"));
         Assert.Null(SkeletonJson.Load("Skeleton/nobody"));
         Assert.Single(Log.Lines, l => l.message.Contains("Skeleton data not found"));
+    }
+
+    [Fact]
+    public void ASkeletonReadAheadOnAWorkerIsTheOneLoadedAndKeptForTheRun()
+    {
+        using var host = HeadlessHost.Start();
+        using var content = new ContentFolder();
+        var file = content.Add("Skeleton/arm.json", SkeletonFixture.Json);
+
+        SkeletonJson.Prefetch("Skeleton/arm");
+        var loaded = SkeletonJson.Load("Skeleton/arm");
+        File.Delete(file);
+
+        Assert.NotNull(loaded);
+        Assert.Equal(new[] { "root", "arm", "hand" }, loaded.Bones.Select(b => b.Name));
+        Assert.Equal(new[] { "wave", "short" }, loaded.Animations.Select(a => a.Name));
+        Assert.Same(loaded, SkeletonJson.Load("Skeleton/arm"));
+        Assert.Empty(Log.Lines);
+    }
+
+    [Theory]
+    [InlineData(null, "Skeleton data not found: Skeleton/arm")]
+    [InlineData("{ \"bones\": [", "Skeleton data arm is not valid")]
+    [InlineData("{ \"bones\": [ { \"name\": \"a\", \"parent\": \"b\" } ] }", "must come before")]
+    public void AMissingOrBrokenFileReadAheadIsReportedOnceByTheLoad(string? json, string message)
+    {
+        using var host = HeadlessHost.Start();
+        using var content = new ContentFolder();
+        if (json != null) content.Add("Skeleton/arm.json", json);
+
+        SkeletonJson.Prefetch("Skeleton/arm");
+        Assert.Null(SkeletonJson.Load("Skeleton/arm"));
+        Assert.Null(SkeletonJson.Load("Skeleton/arm"));
+
+        var line = Assert.Single(Log.Lines);
+        Assert.True(line.isError);
+        Assert.Contains(message, line.message);
     }
 }

@@ -240,6 +240,25 @@ public class DebugConsoleTests
     public void CountdownsHaveAtMostTwoDecimalsAndNoLeadingZero(double seconds, string shown) =>
         Assert.Equal(shown, AdsTestSuite.Countdown(seconds));
 
+    [Fact]
+    public void TheFrameRateGraphMakesItsTexturesOnlyOnceTheConsoleShowsIt()
+    {
+        using var run = ConsoleRun.WithDocument(TestDocument.Basic());
+        run.services.Frames(3);
+        var monitor = PerformanceMonitor.overlay!;
+        Assert.Null(monitor.texture1!.texture);
+        Assert.Null(monitor.texture2!.texture);
+        Assert.Null(monitor.rawImage1!.texture);
+
+        run.controller.Show();
+        run.services.Frames(1);
+
+        Assert.Same(monitor.texture1.texture, monitor.rawImage1.texture);
+        Assert.Same(monitor.texture2!.texture, monitor.rawImage2!.texture);
+        Assert.NotNull(monitor.rawImage1.texture);
+        Assert.NotNull(monitor.rawImage2.texture);
+    }
+
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]

@@ -180,6 +180,67 @@ public class CurrentLoadoutTests
         Assert.Equal([7], file.savedLoadouts[2]!.clothingIds);
     }
 
+    public static TheoryData<string, bool> RequestsAfterASave => new()
+    {
+        { "reload", false },
+        { "the stored background again", false },
+        { "the worn clothes again", false },
+        { "the current slot again", false },
+        { "a bought background", true },
+        { "another bought item", true },
+        { "another bought slot", true },
+        { "a bought background, then the old one back", true },
+    };
+
+    /// <summary>
+    /// Every tap in the tray asks for the stored outfit again; only a request that changes the stored record
+    /// marks the database for the next autosave, and what a save then writes holds the change.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(RequestsAfterASave))]
+    public void OnlyARequestThatChangesTheStoredOutfitMarksTheDatabaseForSaving(string request, bool changes)
+    {
+        var castle = new LoadoutSaveData { backgroundId = 42, clothingIds = [7] };
+        using var run = DressupRun.Start(Saved(0, new LoadoutSaveData { backgroundId = 40, clothingIds = [2, 4, 8] }, new LoadoutSaveData(), castle));
+        var before = run.PauseAndReadSaveFile();
+        run.host.Runtime.Pause(false);
+        Assert.False(FileDatabase.madeChanges);
+        var bedroom = run.catalogue.Background("background_bedroom");
+        var castleBackground = run.catalogue.Background("background_castle");
+
+        switch (request)
+        {
+            case "reload": EventManager.RequestReloadLoadout(); break;
+            case "the stored background again": EventManager.RequestNewBackground(bedroom); break;
+            case "the worn clothes again": EventManager.RequestClothingLoadoutChange([run.Item("blouse_white"), run.Item("skirt_blue"), run.Item("hair_ponytail")]); break;
+            case "the current slot again": EventManager.RequestNewLoadout(run.catalogue.Slot(0)); break;
+            case "a bought background": EventManager.RequestNewBackground(castleBackground); break;
+            case "another bought item": EventManager.RequestClothingLoadoutChange([run.Item("dress_sun")]); break;
+            case "another bought slot": EventManager.RequestNewLoadout(run.catalogue.Slot(2)); break;
+            case "a bought background, then the old one back":
+                EventManager.RequestNewBackground(castleBackground);
+                run.PauseAndReadSaveFile();
+                run.host.Runtime.Pause(false);
+                EventManager.RequestNewBackground(bedroom);
+                break;
+        }
+
+        Assert.Equal(changes, FileDatabase.madeChanges);
+        var file = (CurrentLoadoutSaveData)SaveFileReader.Decode(new MemoryStream(run.PauseAndReadSaveFile()), out _)![CurrentLoadout.ID];
+        var stored = file.savedLoadouts[file.currentLoadoutIndex]!;
+        var (index, background, clothes) = request switch
+        {
+            "a bought background" => (0, 42, new[] { 2, 4, 8 }),
+            "another bought item" => (0, 40, [7]),
+            "another bought slot" => (2, 42, [7]),
+            _ => (0, 40, [2, 4, 8]),
+        };
+        Assert.Equal(index, file.currentLoadoutIndex);
+        Assert.Equal(background, stored.backgroundId);
+        Assert.Equal(clothes, stored.clothingIds);
+        if (!changes && request != "a bought background, then the old one back") Assert.Equal(before, File.ReadAllBytes(DressupRun.SavePath));
+    }
+
     public static TheoryData<string> BusRequests => new() { "clothes", "slot", "background", "reload", "database load" };
 
     [Theory]

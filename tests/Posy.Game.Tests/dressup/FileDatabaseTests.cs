@@ -99,6 +99,30 @@ public class FileDatabaseTests
         }
     }
 
+    [Theory]
+    [InlineData("empty", false)]
+    [InlineData("truncated", true)]
+    [InlineData("damaged", true)]
+    [InlineData("a readable map padded past any real save file", true)]
+    [InlineData("an outfit without its clothes", true)]
+    public void AnUnreadableFileReadAheadOnAWorkerFallsBackTheSameWay(string description, bool keptAside)
+    {
+        using var host = HeadlessHost.Start();
+        var content = UnreadableContent(description);
+        File.WriteAllBytes(SavePath, content);
+        var announcements = 0;
+
+        FileDatabase.Prefetch();
+        StartDatabase(host, () => announcements++);
+
+        Assert.Equal(1, announcements);
+        Assert.Empty(FileDatabase.database);
+        var line = Assert.Single(Log.Lines, l => l.message.Contains("SaveData.save"));
+        Assert.True(line.isError, description);
+        Assert.Equal(keptAside, KeptAside().Length == 1);
+        if (keptAside) Assert.Equal(content, File.ReadAllBytes(KeptAside()[0]));
+    }
+
     [Fact]
     public void EveryUnreadableLoadKeepsItsOwnCopyTheFirstAndTheNewestOnes()
     {
@@ -143,6 +167,18 @@ public class FileDatabaseTests
         Assert.Empty(FileDatabase.database);
         Assert.False(Assert.Single(Log.Lines).isError);
         Assert.Empty(KeptAside());
+    }
+
+    [Fact]
+    public void AMissingFileReadAheadOnAWorkerGivesAnEmptyMapWithTheUsualLine()
+    {
+        using var host = HeadlessHost.Start();
+
+        FileDatabase.Prefetch();
+        StartDatabase(host);
+
+        Assert.Empty(FileDatabase.database);
+        Assert.Contains("No SaveData.save yet", Assert.Single(Log.Lines).message);
     }
 
     [Fact]
@@ -283,6 +319,28 @@ public class FileDatabaseTests
         Assert.Equal(expected, root.TypeName.GetGenericArguments()[1].AssemblyName!.FullName);
         var pairs = ((SZArrayRecord<SerializationRecord>)root.GetArrayRecord("KeyValuePairs")!).GetArray().Cast<ClassRecord>();
         Assert.All(pairs, p => Assert.Equal(expected, p.GetClassRecord("value")!.TypeName.AssemblyName!.FullName));
+    }
+
+    [Theory]
+    [InlineData("Assembly-CSharp, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null")]
+    [InlineData(SaveFileWriter.GameLibrary)]
+    public void AFileReadAheadOnAWorkerGivesTheSameProgressAndIsWrittenBackInItsLibrary(string library)
+    {
+        using var host = HeadlessHost.Start();
+        File.WriteAllBytes(SavePath, SaveFileWriter.Encode(Sample, library));
+        var announcements = 0;
+
+        FileDatabase.Prefetch();
+        StartDatabase(host, () => announcements++);
+
+        Assert.Equal(1, announcements);
+        Assert.Equal(SaveFileFormatTests.Describe(Sample), SaveFileFormatTests.Describe(FileDatabase.database));
+        Assert.Empty(Log.Lines);
+        FileDatabase.AddOrUpdateEntry("7", new BackgroundObjectSaveData { isBought = true });
+        host.Runtime.Pause(true);
+        using var file = File.OpenRead(SavePath);
+        var root = (ClassRecord)NrbfDecoder.Decode(file);
+        Assert.Equal(library, root.TypeName.GetGenericArguments()[1].AssemblyName!.FullName);
     }
 
     [Fact]

@@ -60,4 +60,41 @@ public class GameConfigurationTests
         Assert.Equal(1, config.ingameBoosterAmount[BoosterType.Lollipop]);
         Assert.Contains(Log.Lines, l => l.isError && l.message.Contains("game_configuration"));
     }
+
+    [Fact]
+    public void A_configuration_read_ahead_on_a_worker_is_the_one_loaded_once()
+    {
+        using var host = HeadlessHost.Start();
+        using var content = new TempContent();
+        content.Write("game_configuration.json", """{ "maxLives": 5, "ingameBoosterCost": { "Bomb": 40 } }""");
+
+        PuzzleFiles.PrefetchConfiguration();
+        var first = PuzzleFiles.LoadConfiguration();
+        content.Write("game_configuration.json", """{ "maxLives": 7 }""");
+        var second = PuzzleFiles.LoadConfiguration();
+
+        Assert.Equal(5, first.maxLives);
+        Assert.Equal(40, first.ingameBoosterCost[BoosterType.Bomb]);
+        Assert.Equal(7, second.maxLives);
+        Assert.Empty(Log.Lines);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("{ \"maxLives\": ")]
+    [InlineData("{ \"maxLives\": \"five\" }")]
+    [InlineData("null")]
+    public void A_missing_or_damaged_configuration_read_ahead_falls_back_the_same_way(string? text)
+    {
+        using var host = HeadlessHost.Start();
+        using var content = new TempContent();
+        if (text != null) content.Write("game_configuration.json", text);
+
+        PuzzleFiles.PrefetchConfiguration();
+        var config = PuzzleFiles.LoadConfiguration();
+
+        Assert.Equal(0, config.maxLives);
+        Assert.Contains(Log.Lines, l => l.isError && l.message.Contains("could not be loaded; using the defaults"));
+        Assert.All(Log.Lines, l => Assert.True(l.isError));
+    }
 }

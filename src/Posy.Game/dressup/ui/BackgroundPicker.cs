@@ -13,6 +13,8 @@ public sealed class BackgroundPicker : CatalogueListPicker<BackgroundObject>
 
     protected override Sprite? SpriteOf(BackgroundObject item) => item.Sprite;
 
+    protected override string ArtPathOf(BackgroundObject item) => item.SpritePath;
+
     protected override Action BoughtAction(BackgroundObject item) => () => EventManager.RequestNewBackground(item);
 
     protected override Action LockedAction(BackgroundObject item) => () => EventManager.RequestNewBackground(item);

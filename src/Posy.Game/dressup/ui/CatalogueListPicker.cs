@@ -8,6 +8,7 @@ using Posy.Engine.Rendering;
 public abstract class CatalogueListPicker<TItem> : PickerPanel where TItem : class, IBuyable, IShownOnButton
 {
     protected Dictionary<TItem, ContentButton> buttons = new();
+    private string[]? artGroups;
 
     public override void Activate(object? obj, Action? onComplete, PanelSide moveFromSide)
     {
@@ -28,6 +29,10 @@ public abstract class CatalogueListPicker<TItem> : PickerPanel where TItem : cla
     protected abstract string NameOf(TItem item);
 
     protected abstract Sprite? SpriteOf(TItem item);
+
+    protected abstract string ArtPathOf(TItem item);
+
+    public override IReadOnlyList<string> ArtGroupsFor(object? payload) => artGroups ??= ContentArt.GroupsOf(Items().Select(ArtPathOf));
 
     protected abstract Action BoughtAction(TItem item);
 

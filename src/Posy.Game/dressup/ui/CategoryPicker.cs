@@ -13,6 +13,8 @@ public sealed class CategoryPicker : CatalogueListPicker<ClothingCategoryObject>
 
     protected override Sprite? SpriteOf(ClothingCategoryObject item) => item.Sprite;
 
+    protected override string ArtPathOf(ClothingCategoryObject item) => item.SpritePath;
+
     protected override Action BoughtAction(ClothingCategoryObject item) =>
         () => EventManager.RequestNewPickerPanel(PickerPanelType.Clothes, item.Clothes);
 

@@ -1,3 +1,4 @@
+using Posy.Engine.Content;
 using Posy.Engine.Core;
 using Posy.Engine.Tweening;
 using Posy.Engine.UI;
@@ -21,6 +22,8 @@ public sealed class ClothesPicker : PickerPanel
     public readonly OrderedDictionary<ClothingTypeObject, ContentButton> typeButtons = new();
     public Dictionary<ClothingObject, ContentButton> clotheButtons = new();
     private readonly Dictionary<ClothingTypeObject, ClothingList> typeClothes = new();
+    private readonly Dictionary<ClothingTypeObject, string[]> typeIconGroups = new();
+    private readonly Dictionary<ClothingList, string[]> categoryArtGroups = new();
 
     private RectTransform TabRow => clotheTypesScrollView.content!;
 
@@ -64,6 +67,17 @@ public sealed class ClothesPicker : PickerPanel
 
     public override ContentButton GetPooledButton(PickerPanelType buttonType) => TakeFromPool(buttonType, clothingTypeButtonTemplate);
 
+    /// <summary>A category's tabs and the clothes of its first tab.</summary>
+    public override IReadOnlyList<string> ArtGroupsFor(object? payload)
+    {
+        if (payload is not ClothingList clothes) return [];
+        if (categoryArtGroups.TryGetValue(clothes, out var known)) return known;
+        var types = TypesIn(clothes);
+        var pictures = types.Select(t => t.SpritePath);
+        if (types.Count > 0) pictures = pictures.Concat(IconPaths(ClothesOf(clothes, types[0])));
+        return categoryArtGroups[clothes] = ContentArt.GroupsOf(pictures);
+    }
+
     public override void SideOfPanelReached(PanelSide side)
     {
         if (Lock.inAnAnimation) return;
@@ -78,14 +92,13 @@ public sealed class ClothesPicker : PickerPanel
     public void CreateClotheTypeButtons(ClothingList clothes)
     {
         ForgetPreviousTabs();
-        var present = clothes.clothes.Where(c => c != null).Select(c => c!.ExternalType).ToHashSet();
         typeButtons.Clear();
         typeClothes.Clear();
-        var types = allClothingTypes.GetList();
+        typeIconGroups.Clear();
+        var types = TypesIn(clothes);
         for (var i = 0; i < types.Count; i++)
         {
             var type = types[i];
-            if (!present.Contains(type.ExternalType)) continue;
             var tab = GetPooledButton(PickerPanelType.ClothingType);
             tab.backgroundImage.sprite = type.Sprite;
             tab.rectTransform.SetParent(TabRow, false);
@@ -93,7 +106,7 @@ public sealed class ClothesPicker : PickerPanel
             tab.rectTransform.SetSiblingIndex(i);
             typeButtons.Add(type, tab);
             SetAlpha(tab.gameObject, 0);
-            var list = new ClothingList { clothes = clothes.clothes.Where(c => c != null && c.ExternalType == type.ExternalType).ToList() };
+            var list = ClothesOf(clothes, type);
             typeClothes[type] = list;
             tab.actionOnClick = () => SwitchTab(type);
             if (typeButtons.Count == 1)
@@ -103,6 +116,7 @@ public sealed class ClothesPicker : PickerPanel
                 EventManager.FocusedClothingTypeChanged(type.ExternalType);
             }
         }
+        PrefetchAround(0);
     }
 
     public void AppearClothingTypeButtons()
@@ -135,7 +149,12 @@ public sealed class ClothesPicker : PickerPanel
             return;
         }
         for (var j = 0; j < count; j++)
-            Fade(TabRow.GetChild(j).gameObject, 0, waitForInBetween * j, fadeTime, j == count - 1 ? onComplete : null);
+        {
+            var tab = TabRow.GetChild(j).gameObject;
+            // Tabs put away in the pool show nothing, so they need no fade; the last child carries the end of the row's fade.
+            if (!tab.activeSelf && j < count - 1) continue;
+            Fade(tab, 0, waitForInBetween * j, fadeTime, j == count - 1 ? onComplete : null);
+        }
     }
 
     public void CreateClotheButtons(ClothingList clothes)
@@ -174,6 +193,7 @@ public sealed class ClothesPicker : PickerPanel
         Lock.inAnAnimation = true;
         DecideAnimationState(type);
         current = type;
+        PrefetchAround(typeButtons.IndexOf(type));
         EventManager.RequestReloadLoadout();
         HighlightCurrentClothingTypeButton();
         base.Deactivate(() =>
@@ -236,6 +256,34 @@ public sealed class ClothesPicker : PickerPanel
         else tab.Deselect();
     }
 
+    /// <summary>The clothing types of the list's items, in tab order.</summary>
+    private List<ClothingTypeObject> TypesIn(ClothingList clothes)
+    {
+        var present = clothes.clothes.Where(c => c != null).Select(c => c!.ExternalType).ToHashSet();
+        return allClothingTypes.GetList().Where(t => present.Contains(t.ExternalType)).ToList();
+    }
+
+    private static ClothingList ClothesOf(ClothingList clothes, ClothingTypeObject type) =>
+        new() { clothes = clothes.clothes.Where(c => c != null && c.ExternalType == type.ExternalType).ToList() };
+
+    /// <summary>The icons of a tab's cards: its clothes and its "wear nothing" card.</summary>
+    private IEnumerable<string> IconPaths(ClothingList clothes) =>
+        clothes.clothes.Select(c => c!.IconSpritePath).Append(EmptyItemFor(clothes.clothes)?.IconSpritePath ?? "");
+
+    /// <summary>
+    /// The icons of the tab at that place and of its neighbours (one press or one pull away) start loading on worker
+    /// threads, so that the clothes sliding in find their pictures ready.
+    /// </summary>
+    private void PrefetchAround(int index)
+    {
+        for (var i = Math.Max(0, index - 1); i <= index + 1 && i < typeButtons.Count; i++)
+        {
+            var type = typeButtons.GetAt(i).Key;
+            if (!typeIconGroups.TryGetValue(type, out var groups)) typeIconGroups[type] = groups = ContentArt.GroupsOf(IconPaths(typeClothes[type]));
+            Art.Prefetch(groups);
+        }
+    }
+
     private ClothingObject? EmptyItemFor(List<ClothingObject?> items)
     {
         var first = items.Count > 0 ? items[0] : null;
@@ -253,7 +301,7 @@ public sealed class ClothesPicker : PickerPanel
     /// </summary>
     private void ForgetPreviousTabs()
     {
-        for (var j = 0; j < TabRow.ChildCount; j++) CancelFades(TabRow.GetChild(j).gameObject);
+        Tween.CancelInHierarchy(TabRow.gameObject);
         foreach (var tab in typeButtons.Values) RecycleButton(tab, PickerPanelType.ClothingType);
     }
 
@@ -269,10 +317,5 @@ public sealed class ClothesPicker : PickerPanel
             var handle = Tween.Alpha(graphic.gameObject, alpha, duration).SetDelay(delay).SetEase(fadeCurve);
             if (onEachComplete != null) handle.OnComplete(onEachComplete);
         }
-    }
-
-    private static void CancelFades(GameObject root)
-    {
-        foreach (var graphic in root.GetComponentsInChildren<Graphic>(true)) Tween.Cancel(graphic.gameObject);
     }
 }

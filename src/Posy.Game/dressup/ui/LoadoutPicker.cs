@@ -13,6 +13,8 @@ public sealed class LoadoutPicker : CatalogueListPicker<LoadoutObject>
 
     protected override Sprite? SpriteOf(LoadoutObject item) => item.Sprite;
 
+    protected override string ArtPathOf(LoadoutObject item) => item.SpritePath;
+
     protected override Action BoughtAction(LoadoutObject item) => () => EventManager.RequestNewLoadout(item);
 
     protected override Action LockedAction(LoadoutObject item) => () => EventManager.RequestNewLoadout(item);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Posy.Engine.Content;
 using Posy.Engine.Core;
 using Posy.Engine.Tweening;
 using Posy.Engine.UI;
@@ -82,6 +83,7 @@ public sealed class PanelScroller : Component
     /// </summary>
     private void OnPlayButtonClicked(bool initial)
     {
+        PrefetchArtOf(PickerPanelType.Category, null);
         animationState.inAnAnimation = true;
         Appear(() =>
         {
@@ -105,6 +107,8 @@ public sealed class PanelScroller : Component
         EventManager.RequestReloadLoadout();
         var next = allPickerPanels.FirstOrDefault(p => p.Type == type);
         if (next == null) return;
+        // The old panel takes a while to move out: the new one's pictures load meanwhile.
+        Art.Prefetch(next.ArtGroupsFor(list));
         next.AnimationState = animationState;
         animationState.inAnAnimation = true;
         scrollRect.content = null;
@@ -120,6 +124,11 @@ public sealed class PanelScroller : Component
         }
         Current = next;
         Current.Activate(list, OnPanelArrived, animationState.appearFrom);
+    }
+
+    private void PrefetchArtOf(PickerPanelType type, object? payload)
+    {
+        if (allPickerPanels.FirstOrDefault(p => p.Type == type) is { } panel) Art.Prefetch(panel.ArtGroupsFor(payload));
     }
 
     private void OnPanelArrived()

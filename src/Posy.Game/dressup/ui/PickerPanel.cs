@@ -70,6 +70,9 @@ public class PickerPanel : Component
 
     public virtual void SideOfPanelReached(PanelSide side) { }
 
+    /// <summary>The art groups of what the panel shows when it is activated with that payload, so they can load before it moves in.</summary>
+    public virtual IReadOnlyList<string> ArtGroupsFor(object? payload) => [];
+
     public virtual ContentButton GetPooledButton(PickerPanelType buttonType) => TakeFromPool(buttonType, contentButtonTemplate);
 
     public void RecycleButton(ContentButton button, PickerPanelType buttonType)

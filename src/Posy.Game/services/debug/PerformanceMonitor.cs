@@ -109,7 +109,7 @@ public sealed class PerformanceMonitor : Component
         var image = new GameObject("RawImage", mask).AddComponent<RawImage>();
         image.rectTransform.sizeDelta = new Vector2(texture.width, texture.height);
         image.rectTransform.anchoredPosition = new Vector3(x, 0, 0);
-        image.texture = texture.Upload(force: true);
+        // No texture yet: the GPU copy is made when the console first shows the graph.
         image.raycastTarget = false;
         return image;
     }

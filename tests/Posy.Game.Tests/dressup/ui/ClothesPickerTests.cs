@@ -201,6 +201,40 @@ public class ClothesPickerTests
     }
 
     [Fact]
+    public void LeavingTheClothesFadesOnlyTheShownTabsInTheirRowPlacesAndTheRowGoesWhenItsLastPlaceHasFaded()
+    {
+        // The everyday clothes leave three tabs in the row; the party clothes then show one of them and put the others away.
+        using var run = DressupSceneRun.Start(TestCatalogue.Build(categories: TestCatalogue.Categories.Replace("\"price\": { \"lock\": \"Coins\", \"coins\": 50 }, ", "")));
+        run.PlayAndSettle();
+        run.OpenCategory("category_everyday");
+        run.Tap("CategoriesButton");
+        run.Settle();
+        run.OpenCategory("category_party");
+        var clothes = run.Clothes;
+        var shown = clothes.typeButtons.Values.Single();
+        var row = clothes.clotheTypesScrollView.content!;
+        var places = Enumerable.Range(0, row.ChildCount).Select(row.GetChild).ToList();
+        Assert.Equal(3, places.Count);
+        bool Fading(Transform place) => place.gameObject.GetComponentsInChildren<Graphic>(true).Any(g => Posy.Engine.Tweening.Tween.IsTweening(g.gameObject));
+
+        run.Tap("CategoriesButton");
+
+        Assert.True(Fading(shown.transform));
+        Assert.All(places.SkipLast(1).Where(p => p != shown.transform), p => Assert.False(Fading(p)));
+        var step = clothes.waitForInBetween;
+        var place = places.IndexOf(shown.transform);
+        run.host.Seconds(step * place + clothes.fadeTime / 2);
+        Assert.InRange(Alpha(shown), 0.01f, shown.selectedColor.a - 0.01f);
+        run.host.Seconds(clothes.fadeTime / 2 + 0.05f);
+        Assert.Equal(0, Alpha(shown), 3);
+        var rowEnds = step * (places.Count - 1) + clothes.fadeTime;
+        run.host.Seconds(rowEnds - step * place - clothes.fadeTime - 0.1f);
+        Assert.True(row.gameObject.activeSelf, "the row stays until its last place has faded");
+        run.host.Seconds(0.15f);
+        Assert.False(row.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void ReopeningAClothesPanelWhileItsTabsStillFadeOutKeepsTheNewTabs()
     {
         var (run, _) = OpenEveryday(settle: true);
@@ -230,5 +264,39 @@ public class ClothesPickerTests
 
         Assert.Equal("category_party", offered?.name);
         Assert.Equal(PickerPanelType.Category, run.Tray.Current?.Type);
+    }
+
+    /// <summary>The test catalogue with each item's icon in a folder of its type, and each category's picture in one folder.</summary>
+    private static Catalogue WithIcons()
+    {
+        var clothes = TestCatalogue.Clothes;
+        foreach (var (name, type) in new[] { ("blouse_none", "Blouse"), ("blouse_white", "Blouse"), ("blouse_red", "Blouse"), ("skirt_blue", "Skirt"),
+                     ("skirt_pink", "Skirt"), ("dress_party", "Dress"), ("dress_sun", "Dress"), ("hair_ponytail", "HairCut"), ("hair_bun", "HairCut") })
+            clothes = clothes.Replace($"\"name\": \"{name}\",", $"\"name\": \"{name}\", \"icon\": \"Art/Icons/{type}/{name}\",");
+        var categories = TestCatalogue.Categories.Replace("\"name\": \"category_", "\"sprite\": \"Art/Categories/c\", \"name\": \"category_");
+        return TestCatalogue.Build(clothes: clothes, categories: categories);
+    }
+
+    [Fact]
+    public void PicturesStartLoadingBeforeThePanelOrTabThatShowsThemAndOnlyForTheTabsOnePressAway()
+    {
+        using var run = DressupSceneRun.Start(WithIcons());
+        string[] Ahead() => new[] { "Art/Categories", "Art/Icons/Blouse", "Art/Icons/Skirt", "Art/Icons/Dress", "Art/Icons/HairCut" }.Where(Posy.Engine.Content.Art.IsFetchedAhead).ToArray();
+
+        run.Tap("Play");
+        Assert.Equal(["Art/Categories"], Ahead());
+        run.Settle();
+
+        run.Tap("category_everyday");
+        Assert.Contains("Art/Icons/Blouse", Ahead());
+        Assert.DoesNotContain("Art/Icons/Skirt", Ahead());
+        run.Settle();
+        Assert.Equal(["Art/Categories", "Art/Icons/Blouse", "Art/Icons/Skirt"], Ahead());
+
+        run.host.TapUi(run.Clothes.typeButtons.Values.Last().rectTransform);
+        Assert.Equal(["Art/Categories", "Art/Icons/Blouse", "Art/Icons/Skirt", "Art/Icons/HairCut"], Ahead());
+        run.Settle();
+        Assert.Equal(ClothingType.HairCut, run.Clothes.current?.ExternalType);
+        Assert.Equal(new[] { "hair_ponytail", "hair_bun" }, run.Clothes.ScrollableContent.Children.Where(c => c.gameObject.activeSelf).Select(c => c.gameObject.name));
     }
 }
