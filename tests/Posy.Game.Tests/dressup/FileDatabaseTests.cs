@@ -78,7 +78,19 @@ public class FileDatabaseTests
     [InlineData("an outfit list without its items", true)]
     [InlineData("a pair without its key", true)]
     [InlineData("an outfit without its clothes", true)]
-    public void UnreadableFileGivesAnEmptyMapAnnouncedWithOneLineAndIsKeptAside(string description, bool keptAside)
+    public void UnreadableFileGivesAnEmptyMapAnnouncedWithOneLineAndIsKeptAside(string description, bool keptAside) =>
+        LoadUnreadableFile(description, keptAside, readAhead: false);
+
+    [Theory]
+    [InlineData("empty", false)]
+    [InlineData("truncated", true)]
+    [InlineData("damaged", true)]
+    [InlineData("a readable map padded past any real save file", true)]
+    [InlineData("an outfit without its clothes", true)]
+    public void AnUnreadableFileReadAheadOnAWorkerFallsBackTheSameWay(string description, bool keptAside) =>
+        LoadUnreadableFile(description, keptAside, readAhead: true);
+
+    private void LoadUnreadableFile(string description, bool keptAside, bool readAhead)
     {
         using var host = HeadlessHost.Start();
         var content = UnreadableContent(description);
@@ -86,6 +98,7 @@ public class FileDatabaseTests
         FileDatabase.database["stale"] = new ClothingObjectSaveData();
         var announcements = 0;
 
+        if (readAhead) FileDatabase.Prefetch();
         StartDatabase(host, () => announcements++);
 
         Assert.Equal(1, announcements);
@@ -97,30 +110,7 @@ public class FileDatabaseTests
             Assert.Equal(content, File.ReadAllBytes(Assert.Single(KeptAside())));
             Assert.False(File.Exists(SavePath));
         }
-    }
-
-    [Theory]
-    [InlineData("empty", false)]
-    [InlineData("truncated", true)]
-    [InlineData("damaged", true)]
-    [InlineData("a readable map padded past any real save file", true)]
-    [InlineData("an outfit without its clothes", true)]
-    public void AnUnreadableFileReadAheadOnAWorkerFallsBackTheSameWay(string description, bool keptAside)
-    {
-        using var host = HeadlessHost.Start();
-        var content = UnreadableContent(description);
-        File.WriteAllBytes(SavePath, content);
-        var announcements = 0;
-
-        FileDatabase.Prefetch();
-        StartDatabase(host, () => announcements++);
-
-        Assert.Equal(1, announcements);
-        Assert.Empty(FileDatabase.database);
-        var line = Assert.Single(Log.Lines, l => l.message.Contains("SaveData.save"));
-        Assert.True(line.isError, description);
-        Assert.Equal(keptAside, KeptAside().Length == 1);
-        if (keptAside) Assert.Equal(content, File.ReadAllBytes(KeptAside()[0]));
+        else Assert.Empty(KeptAside());
     }
 
     [Fact]

@@ -48,17 +48,23 @@ public class GameConfigurationTests
     [InlineData(null)]
     [InlineData("{ \"maxLives\": ")]
     [InlineData("{ \"maxLives\": \"five\" }")]
-    public void A_missing_or_damaged_configuration_falls_back_to_the_defaults(string? text)
+    public void A_missing_or_damaged_configuration_falls_back_to_the_defaults(string? text) =>
+        LoadBrokenConfiguration(text, readAhead: false);
+
+    private static void LoadBrokenConfiguration(string? text, bool readAhead)
     {
         using var host = HeadlessHost.Start();
         using var content = new TempContent();
         if (text != null) content.Write("game_configuration.json", text);
 
+        if (readAhead) PuzzleFiles.PrefetchConfiguration();
         var config = PuzzleFiles.LoadConfiguration();
 
         Assert.Equal(0, config.maxLives);
         Assert.Equal(1, config.ingameBoosterAmount[BoosterType.Lollipop]);
         Assert.Contains(Log.Lines, l => l.isError && l.message.Contains("game_configuration"));
+        Assert.Contains(Log.Lines, l => l.message.Contains("could not be loaded; using the defaults"));
+        Assert.All(Log.Lines, l => Assert.True(l.isError));
     }
 
     [Fact]
@@ -84,17 +90,6 @@ public class GameConfigurationTests
     [InlineData("{ \"maxLives\": ")]
     [InlineData("{ \"maxLives\": \"five\" }")]
     [InlineData("null")]
-    public void A_missing_or_damaged_configuration_read_ahead_falls_back_the_same_way(string? text)
-    {
-        using var host = HeadlessHost.Start();
-        using var content = new TempContent();
-        if (text != null) content.Write("game_configuration.json", text);
-
-        PuzzleFiles.PrefetchConfiguration();
-        var config = PuzzleFiles.LoadConfiguration();
-
-        Assert.Equal(0, config.maxLives);
-        Assert.Contains(Log.Lines, l => l.isError && l.message.Contains("could not be loaded; using the defaults"));
-        Assert.All(Log.Lines, l => Assert.True(l.isError));
-    }
+    public void A_missing_or_damaged_configuration_read_ahead_falls_back_the_same_way(string? text) =>
+        LoadBrokenConfiguration(text, readAhead: true);
 }

@@ -73,8 +73,8 @@ public sealed class ClothesPicker : PickerPanel
         if (payload is not ClothingList clothes) return [];
         if (categoryArtGroups.TryGetValue(clothes, out var known)) return known;
         var types = TypesIn(clothes);
-        var pictures = types.Select(t => t.SpritePath);
-        if (types.Count > 0) pictures = pictures.Concat(IconPaths(ClothesOf(clothes, types[0])));
+        var pictures = types.ConvertAll(t => t.SpritePath);
+        if (types.Count > 0) pictures.AddRange(IconPaths(ClothesOf(clothes, types[0])));
         return categoryArtGroups[clothes] = ContentArt.GroupsOf(pictures);
     }
 
@@ -259,16 +259,21 @@ public sealed class ClothesPicker : PickerPanel
     /// <summary>The clothing types of the list's items, in tab order.</summary>
     private List<ClothingTypeObject> TypesIn(ClothingList clothes)
     {
-        var present = clothes.clothes.Where(c => c != null).Select(c => c!.ExternalType).ToHashSet();
-        return allClothingTypes.GetList().Where(t => present.Contains(t.ExternalType)).ToList();
+        var types = allClothingTypes.GetList();
+        types.RemoveAll(t => !clothes.clothes.Exists(c => c != null && c.ExternalType == t.ExternalType));
+        return types;
     }
 
     private static ClothingList ClothesOf(ClothingList clothes, ClothingTypeObject type) =>
-        new() { clothes = clothes.clothes.Where(c => c != null && c.ExternalType == type.ExternalType).ToList() };
+        new() { clothes = clothes.clothes.FindAll(c => c != null && c.ExternalType == type.ExternalType) };
 
     /// <summary>The icons of a tab's cards: its clothes and its "wear nothing" card.</summary>
-    private IEnumerable<string> IconPaths(ClothingList clothes) =>
-        clothes.clothes.Select(c => c!.IconSpritePath).Append(EmptyItemFor(clothes.clothes)?.IconSpritePath ?? "");
+    private List<string> IconPaths(ClothingList clothes)
+    {
+        var paths = clothes.clothes.ConvertAll(c => c!.IconSpritePath);
+        paths.Add(EmptyItemFor(clothes.clothes)?.IconSpritePath ?? "");
+        return paths;
+    }
 
     /// <summary>
     /// The icons of the tab at that place and of its neighbours (one press or one pull away) start loading on worker
