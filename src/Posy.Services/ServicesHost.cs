@@ -46,9 +46,12 @@ public sealed class ServicesHost : IAsyncDisposable
         var store = new HitStore(options.DatabasePath);
         var documents = new ConfigDocuments(options.ConfigsFolder);
         var catalogue = new CreativeCatalogue(options.CreativesFolder);
-        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [], ContentRootPath = AppContext.BaseDirectory });
-        builder.Logging.ClearProviders();
+        // Only what the endpoints use: no configuration files or their watchers, no environment-variable
+        // settings, no host filtering; Kestrel and routing without their HTTPS and configuration loaders.
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { Args = [], ContentRootPath = AppContext.BaseDirectory });
         logging?.Invoke(builder.Logging);
+        builder.WebHost.UseKestrelCore();
+        builder.Services.AddRoutingCore();
         builder.WebHost.UseUrls(options.Urls);
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
