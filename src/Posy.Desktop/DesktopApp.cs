@@ -36,7 +36,6 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
     public int Run()
     {
         using var stop = new StopSignals();
-        using var assemblyPages = AssemblyFilePages.LookEvery(TimeSpan.FromSeconds(0.5));
         var fontPath = Path.Combine(Application.contentPath, "Fonts", "Quicksand-Bold.ttf");
         RaylibBackend opened;
         try

@@ -33,7 +33,7 @@ public class OwnNetworkClientTests
         ScriptedSession.StepUntil(game, () => heard.Count > 0);
         Assert.Equal([eventId.REWARDED_VIDEO_LOADED], heard);
         var cached = Assert.Single(client.rewardedVideo.cache);
-        Assert.Equal(0, cached.picture.Width % cached.ad.frames);
+        Assert.Equal(0, cached.width % cached.ad.frames);
 
         client.ShowRewardedVideo();
         var screen = OwnAdScreen.showing!;

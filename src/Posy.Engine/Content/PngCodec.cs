@@ -24,6 +24,17 @@ public static class PngCodec
         return handled ? image : DecodeWithSkia(png);
     }
 
+    /// <summary>
+    /// The size of the picture in a PNG file, after reading it whole as <see cref="Decode"/> does (null when it is not
+    /// readable), without keeping its pixels: for a file kept to be decoded when it is shown.
+    /// </summary>
+    public static (int width, int height)? Check(byte[] png)
+    {
+        var (handled, size) = PngReader.Check(png);
+        if (handled) return size;
+        return DecodeWithSkia(png) is { } image ? (image.Width, image.Height) : null;
+    }
+
     /// <summary>(A decoded SKImage would also keep a copy in Skia's cache, native memory that lingers.)</summary>
     internal static RgbaImage? DecodeWithSkia(byte[] png)
     {

@@ -21,42 +21,61 @@ internal static class PngReader
     /// </summary>
     public static (bool handled, RgbaImage? image) Read(byte[] png)
     {
-        if (png.Length < Signature.Length || !png.AsSpan(0, Signature.Length).SequenceEqual(Signature)) return (true, null);
+        var (handled, _, image) = Read(png, keepPixels: true);
+        return (handled, image);
+    }
+
+    /// <summary>
+    /// Reads the whole file as <see cref="Read(byte[])"/> does, with every check, but keeps one row at a time: the
+    /// picture's size when the file is readable. For a file that is kept as it is and decoded again later.
+    /// </summary>
+    public static (bool handled, (int width, int height)? size) Check(byte[] png)
+    {
+        var (handled, size, _) = Read(png, keepPixels: false);
+        return (handled, size);
+    }
+
+    private static (bool handled, (int width, int height)? size, RgbaImage? image) Read(byte[] png, bool keepPixels)
+    {
+        if (png.Length < Signature.Length || !png.AsSpan(0, Signature.Length).SequenceEqual(Signature)) return (true, null, null);
         int width = 0, height = 0, colorType = -1;
         byte[]? palette = null, paletteAlpha = null;
         var compressed = new List<(int start, int length)>();
         for (var at = Signature.Length; at + 12 <= png.Length;)
         {
             var length = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(at));
-            if (length < 0 || at + 12L + length > png.Length) return (true, null);
+            if (length < 0 || at + 12L + length > png.Length) return (true, null, null);
             var type = System.Text.Encoding.ASCII.GetString(png, at + 4, 4);
             var data = png.AsSpan(at + 8, length);
             at += 12 + length;
             switch (type)
             {
                 case "IHDR":
-                    if (length < 13) return (true, null);
+                    if (length < 13) return (true, null, null);
                     width = BinaryPrimitives.ReadInt32BigEndian(data);
                     height = BinaryPrimitives.ReadInt32BigEndian(data[4..]);
                     colorType = data[9];
-                    if (data[8] != 8 || data[12] != 0 || colorType is 1 or 5 or > 6) return (false, null);
-                    if (width <= 0 || height <= 0 || (long)width * height > MaxPixels) return (true, null);
+                    if (data[8] != 8 || data[12] != 0 || colorType is 1 or 5 or > 6) return (false, null, null);
+                    if (width <= 0 || height <= 0 || (long)width * height > MaxPixels) return (true, null, null);
                     break;
                 case "PLTE":
                     palette = data.ToArray();
                     break;
                 case "tRNS":
-                    if (colorType != 3) return (false, null);
+                    if (colorType != 3) return (false, null, null);
                     paletteAlpha = data.ToArray();
                     break;
                 case "IDAT":
                     compressed.Add((at - 4 - length, length));
                     break;
                 case "IEND":
-                    return (true, Decode(Joined(png, compressed), width, height, colorType, palette, paletteAlpha));
+                    var image = keepPixels && width > 0 && height > 0 ? new RgbaImage(width, height) : null;
+                    return Decode(Joined(png, compressed), width, height, colorType, palette, paletteAlpha, image?.Pixels)
+                        ? (true, (width, height), image)
+                        : (true, null, null);
             }
         }
-        return (true, null);
+        return (true, null, null);
     }
 
     /// <summary>The picture's compressed data: the one IDAT chunk in place (the usual case), or the chunks joined.</summary>
@@ -69,13 +88,16 @@ internal static class PngReader
         return joined;
     }
 
-    /// <summary>Inflates and unfilters one row at a time, so that no second copy of the whole picture is made.</summary>
-    private static RgbaImage? Decode(MemoryStream compressed, int width, int height, int colorType, byte[]? palette, byte[]? paletteAlpha)
+    /// <summary>
+    /// Inflates and unfilters one row at a time, so that no second copy of the whole picture is made; into
+    /// <paramref name="pixels"/> (RGBA), or without them through a single row of RGBA. False for damaged data.
+    /// </summary>
+    private static bool Decode(MemoryStream compressed, int width, int height, int colorType, byte[]? palette, byte[]? paletteAlpha, byte[]? pixels)
     {
-        if (width <= 0 || (colorType == 3 && palette == null)) return null;
+        if (width <= 0 || (colorType == 3 && palette == null)) return false;
         var channels = colorType switch { 0 => 1, 2 => 3, 3 => 1, 4 => 2, _ => 4 };
         var stride = width * channels;
-        var image = new RgbaImage(width, height);
+        var rgba = pixels ?? new byte[width * 4];
         var filtered = new byte[stride + 1];
         var previous = new byte[stride];
         var row = new byte[stride];
@@ -85,16 +107,16 @@ internal static class PngReader
             for (var y = 0; y < height; y++)
             {
                 inflate.ReadExactly(filtered);
-                if (!Unfilter(filtered[0], filtered.AsSpan(1), row, previous, channels)) return null;
-                if (!ToRgba(row, image.Pixels.AsSpan(y * width * 4, width * 4), colorType, palette, paletteAlpha)) return null;
+                if (!Unfilter(filtered[0], filtered.AsSpan(1), row, previous, channels)) return false;
+                if (!ToRgba(row, rgba.AsSpan(pixels == null ? 0 : y * width * 4, width * 4), colorType, palette, paletteAlpha)) return false;
                 (previous, row) = (row, previous);
             }
         }
         catch (Exception e) when (e is InvalidDataException or EndOfStreamException)
         {
-            return null;
+            return false;
         }
-        return image;
+        return true;
     }
 
     /// <summary>Undoes one row's filter into <paramref name="row"/>, from the row above (zeros for the first).</summary>

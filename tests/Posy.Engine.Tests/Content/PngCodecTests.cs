@@ -46,6 +46,7 @@ public class PngCodecTests
         Assert.Equal((image.Width, image.Height), (read.Width, read.Height));
         Assert.Equal(image.Pixels, read.Pixels);
         Assert.Equal(image.Pixels, PngCodec.Decode(png)!.Pixels);
+        Assert.Equal((image.Width, image.Height), PngCodec.Check(png));
     }
 
     public static TheoryData<string, byte[], byte[]> ColourTypes => new()
@@ -107,6 +108,7 @@ public class PngCodecTests
         Assert.True(handled, name);
         Assert.Null(read);
         Assert.Null(PngCodec.Decode(png));
+        Assert.Null(PngCodec.Check(png));
     }
 
     [Theory]
@@ -117,5 +119,17 @@ public class PngCodecTests
         var png = PngFile.Make(1, 1, 0, bitDepth == 16 ? [1, 2] : [1], bitDepth: bitDepth, interlace: interlace);
 
         Assert.False(PngReader.Read(png).handled);
+        Assert.False(PngReader.Check(png).handled);
+        Assert.Equal((1, 1), PngCodec.Check(png));
+    }
+
+    [Theory]
+    [MemberData(nameof(ColourTypes))]
+    public void ACheckReadsEveryColourTypeToItsSizeWithoutKeepingThePixels(string name, byte[] png, byte[] _)
+    {
+        var (handled, size) = PngReader.Check(png);
+
+        Assert.True(handled, name);
+        Assert.Equal((2, 1), size);
     }
 }

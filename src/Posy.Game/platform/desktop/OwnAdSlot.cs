@@ -26,7 +26,8 @@ public sealed class OwnAdSlot(QuillbyAdsDesktop owner, string type, OwnAdEventId
 
     private WebRequest? listRequest;
     private WebRequest? imageRequest;
-    private Task<RgbaImage?>? decoding;
+    private Task<(int width, int height)?>? decoding;
+    private byte[]? downloadedPng;
     private OwnAdCandidate? downloading;
     private bool asked;
 
@@ -35,7 +36,7 @@ public sealed class OwnAdSlot(QuillbyAdsDesktop owner, string type, OwnAdEventId
     /// <summary>At least one: a slot that may keep nothing could never show anything.</summary>
     public int Limit => Math.Max(1, cacheLimit);
 
-    public long CachedBytes => cache.Sum(c => (long)c.picture.Pixels.Length);
+    public long CachedBytes => cache.Sum(c => c.DecodedBytes);
 
     /// <summary>The game asks for a creative: loaded at once from a full cache, otherwise once the next one is in.</summary>
     public void Load()
@@ -162,26 +163,30 @@ public sealed class OwnAdSlot(QuillbyAdsDesktop owner, string type, OwnAdEventId
             Failed("creative " + failed.creative_id + " could not be fetched: " + image.error);
             return;
         }
-        // Decoding a strip takes a few milliseconds: it is done off the frame, often while an advertisement plays,
-        // and the picture is taken in by a later step.
-        decoding = Task.Run(() => PngCodec.Decode(bytes));
+        // Reading a strip through takes a few milliseconds: it is done off the frame, often while an advertisement
+        // plays, and the file is taken in by a later step. Only the file is kept; it is decoded when shown.
+        downloadedPng = bytes;
+        decoding = Task.Run(() => PngCodec.Check(bytes));
     }
 
-    private void PictureDecoded(RgbaImage? picture)
+    private void PictureDecoded((int width, int height)? size)
     {
         var ad = downloading!;
+        var png = downloadedPng!;
         downloading = null;
-        if (picture == null || picture.Width % ad.frames != 0)
+        downloadedPng = null;
+        if (size is not { } picture || picture.width % ad.frames != 0)
         {
             Failed("creative " + ad.creative_id + " is not a readable picture of " + ad.frames + " frame(s)");
             return;
         }
-        if (!owner.MakeRoom(picture.Pixels.Length, this))
+        var (width, height) = picture;
+        if (!owner.MakeRoom(4L * width * height, this))
         {
             Failed("creative " + ad.creative_id + " does not fit in the " + (QuillbyAdsDesktop.MAX_CACHE_BYTES >> 20) + " MB cache");
             return;
         }
-        cache.Add(new OwnCachedAd(ad, picture));
+        cache.Add(new OwnCachedAd(ad, png, width, height));
         owner.capping.CountLoad(ad);
         OwnAdHost.ReportServed(ad, OwnAdHost.EVENT_LOAD);
         owner.Debug(type + " creative " + ad.creative_id + " cached (" + cache.Count + " of " + Limit + ")");

@@ -1,4 +1,5 @@
 using System.Collections;
+using Posy.Engine.Content;
 using Posy.Engine.Core;
 using Posy.Engine.Logging;
 
@@ -140,12 +141,13 @@ public sealed class QuillbyAdsDesktop : IQuillbyAdsBridge
     public void ShowPanel(bool _animated)
     {
         if (screens.PanelIsUp) return;
-        if (panel.Showable(take: false) is not { } cached)
+        var cached = panel.Showable(take: false);
+        if (cached == null || PictureOf(panel, cached) is not { } picture)
         {
             Raise(OwnAdEventIds.Panel.error, "no panel creative ready");
             return;
         }
-        screens.ShowPanel(cached.ad, cached.picture, _animated,
+        screens.ShowPanel(cached.ad, picture, _animated,
             onShown: () =>
             {
                 capping.CountShow(cached.ad);
@@ -167,7 +169,7 @@ public sealed class QuillbyAdsDesktop : IQuillbyAdsBridge
     {
         while (CachedBytes + bytes > MAX_CACHE_BYTES && slot.cache.Count == 0)
         {
-            var spare = Slots.Where(s => s != slot && s.cache.Count > 1).OrderByDescending(s => s.cache[^1].picture.Pixels.Length).FirstOrDefault();
+            var spare = Slots.Where(s => s != slot && s.cache.Count > 1).OrderByDescending(s => s.cache[^1].DecodedBytes).FirstOrDefault();
             if (spare == null || !spare.GiveUpSpare()) break;
         }
         return CachedBytes + bytes <= MAX_CACHE_BYTES;
@@ -181,13 +183,23 @@ public sealed class QuillbyAdsDesktop : IQuillbyAdsBridge
         if (debugMode) Log.Info("QuillbyAdsDesktop | " + line);
     }
 
+    /// <summary>A cached creative's pixels, decoded for the screen; one that no longer decodes leaves the cache.</summary>
+    private static RgbaImage? PictureOf(OwnAdSlot slot, OwnCachedAd cached)
+    {
+        if (cached.Picture() is { } picture) return picture;
+        slot.cache.Remove(cached);
+        Log.Error("QuillbyAdsDesktop | creative " + cached.ad.creative_id + " no longer decodes; it leaves the cache");
+        return null;
+    }
+
     private int InterstitialVideoSeconds => interstitialVideoDuration > 0 ? interstitialVideoDuration : DEFAULT_INTERSTITIAL_VIDEO_SECONDS;
 
     private void ShowFullScreen(OwnAdSlot slot, int videoSeconds, bool closable)
     {
         var ids = slot.events;
         var cached = showing == null ? slot.Showable(take: true) : null;
-        if (cached == null)
+        var picture = cached == null ? null : PictureOf(slot, cached);
+        if (cached == null || picture == null)
         {
             var reason = showing != null ? "another advertisement is on screen" : "no " + slot.type + " creative ready";
             Log.Error("QuillbyAdsDesktop | cannot show: " + reason);
@@ -199,7 +211,7 @@ public sealed class QuillbyAdsDesktop : IQuillbyAdsBridge
         capping.CountShow(ad);
         OwnAdHost.ReportServed(ad, OwnAdHost.EVENT_SHOW);
         var closed = false;
-        screens.ShowFullScreen(ad, cached.picture, videoSeconds, closable,
+        screens.ShowFullScreen(ad, picture, videoSeconds, closable,
             onClick: () => Served(ad, OwnAdHost.EVENT_CLICK, ids.clicked),
             onComplete: () =>
             {

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text.Json.Nodes;
+using Posy.Engine.Content;
 using Posy.Engine.Logging;
 using Quillby;
 using Quillby.Ads;
@@ -15,7 +16,7 @@ public class QuillbyAdsDesktopTests
         Assert.Equal(eventId.REWARDED_VIDEO_LOADED, run.Next());
 
         var cached = Assert.Single(run.Bridge.rewardedVideo.cache);
-        Assert.Equal((12, 4, 32, 4), (cached.ad.creative_id, cached.ad.frames, cached.picture.Width, cached.picture.Height));
+        Assert.Equal((12, 4, 32, 4), (cached.ad.creative_id, cached.ad.frames, cached.width, cached.height));
         var query = System.Web.HttpUtility.ParseQueryString(run.Run.Servers.RequestsTo("/quillby/ads?").Single().Query);
         Assert.Equal(("com.posy.dressup", "android", "video", SavedData.player_id), (query["bundle_id"], query["platform"], query["type"], query["player"]));
         Assert.False(string.IsNullOrEmpty(SavedData.player_id));
@@ -167,6 +168,44 @@ public class QuillbyAdsDesktopTests
         Assert.Equal(["7 load", .. served.Split(',').Select(e => "7 " + e)], run.Served());
         Assert.Empty(run.Bridge.Slots.Single(s => s.type == type).cache);
         Assert.False(run.Bridge.IsShowing);
+    }
+
+    [Fact]
+    public void ACachedCreativeWaitsAsItsFileAndGoesOnScreenWithEveryPixelOfEveryFrame()
+    {
+        var strip = new RgbaImage(32, 4);
+        for (var i = 0; i < strip.Pixels.Length; i++) strip.Pixels[i] = (byte)(i * 7 + i / 128);
+        var server = new OwnNetworkServer();
+        server.pictures[12] = PngCodec.Encode(strip);
+        using var run = new DesktopRun(server.Offer(Creative(12, "video", frames: 4)));
+        run.Bridge.LoadRewardedVideo();
+        run.Next();
+
+        var cached = Assert.Single(run.Bridge.rewardedVideo.cache);
+        Assert.Equal(server.pictures[12], cached.png);
+        Assert.Equal(32 * 4 * 4, run.Bridge.CachedBytes);
+        run.Bridge.ShowRewardedVideo();
+
+        var shown = run.Screens.Last.picture;
+        Assert.Equal((32, 4), (shown.Width, shown.Height));
+        Assert.Equal(strip.Pixels, shown.Pixels);
+    }
+
+    [Fact]
+    public void ACachedCreativeThatNoLongerDecodesLeavesTheCacheAndTheShowIsAnError()
+    {
+        using var run = new DesktopRun(new OwnNetworkServer().Offer(Creative(5, "video")));
+        run.Bridge.LoadRewardedVideo();
+        run.Next();
+        Array.Clear(run.Bridge.rewardedVideo.cache.Single().png);
+
+        run.Bridge.ShowRewardedVideo();
+        run.Run.Until(() => run.Ids.Contains(eventId.REWARDED_VIDEO_ERROR));
+
+        Assert.Empty(run.Screens.fullScreen);
+        Assert.Empty(run.Bridge.rewardedVideo.cache);
+        Assert.False(run.Bridge.IsShowing);
+        Assert.True(Log.Contains("QuillbyAdsDesktop | creative 5 no longer decodes; it leaves the cache"));
     }
 
     [Theory]
