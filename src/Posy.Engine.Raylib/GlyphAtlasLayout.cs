@@ -24,25 +24,46 @@ public sealed class GlyphAtlasLayout
     public IReadOnlyList<(int x, int y)> Positions { get; }
 
     /// <summary>The smallest page (by area, then the squarer) that holds every glyph; null when none up to <see cref="MaxSide"/> does.</summary>
+    /// <remarks>
+    /// Plain loops and arrays: the loading screen's text makes the first atlas before its first frame, where
+    /// LINQ over tuples cost 12–25 ms of code generated at run time.
+    /// </remarks>
     public static GlyphAtlasLayout? For(IReadOnlyList<(int width, int height)> glyphs, int padding)
     {
-        var boxes = glyphs.Select(g => (width: Math.Max(0, g.width) + 2 * padding, height: Math.Max(0, g.height) + 2 * padding)).ToArray();
-        var area = boxes.Sum(b => (long)b.width * b.height);
-        var order = Enumerable.Range(0, boxes.Length).OrderByDescending(i => boxes[i].height).ThenBy(i => i).ToArray();
-        foreach (var (width, height) in PageSizes().Where(p => (long)p.width * p.height >= area))
-            if (Place(boxes, order, width, height, padding) is { } positions) return new GlyphAtlasLayout(width, height, positions);
+        var boxes = new (int width, int height)[glyphs.Count];
+        var area = 0L;
+        for (var i = 0; i < boxes.Length; i++)
+        {
+            boxes[i] = (Math.Max(0, glyphs[i].width) + 2 * padding, Math.Max(0, glyphs[i].height) + 2 * padding);
+            area += (long)boxes[i].width * boxes[i].height;
+        }
+        var order = new int[boxes.Length];
+        for (var i = 0; i < order.Length; i++) order[i] = i;
+        // Tallest first; glyphs of one height in the order given.
+        Array.Sort(order, (a, b) => boxes[a].height != boxes[b].height ? boxes[b].height.CompareTo(boxes[a].height) : a.CompareTo(b));
+        foreach (var (width, height) in PageSizes())
+            if ((long)width * height >= area && Place(boxes, order, width, height, padding) is { } positions)
+                return new GlyphAtlasLayout(width, height, positions);
         return null;
     }
 
+    /// <summary>
+    /// Power-of-two pages no more than four times as long as wide, smallest area first, then the squarer, then the
+    /// lower. Sides 2^a by 2^b have the area 2^(a+b); for one area the squarer has the smaller |a - b|, and of the two
+    /// pages with the same |a - b| the lower is the wider.
+    /// </summary>
     private static IEnumerable<(int width, int height)> PageSizes()
     {
-        var sides = new List<int>();
-        for (var side = 16; side <= MaxSide; side *= 2) sides.Add(side);
-        return from width in sides
-               from height in sides
-               where width <= 4 * height && height <= 4 * width
-               orderby (long)width * height, Math.Abs(width - height), height
-               select (width, height);
+        const int smallest = 4; // 16 pixels
+        var largest = System.Numerics.BitOperations.Log2(MaxSide);
+        for (var sum = 2 * smallest; sum <= 2 * largest; sum++)
+            for (var apart = sum % 2; apart <= 2; apart += 2)
+            {
+                var (longer, shorter) = ((sum + apart) / 2, (sum - apart) / 2);
+                if (shorter < smallest || longer > largest) continue;
+                yield return (1 << longer, 1 << shorter);
+                if (apart > 0) yield return (1 << shorter, 1 << longer);
+            }
     }
 
     /// <summary>Shelf by shelf, left to right; null when the glyphs overflow the page.</summary>
