@@ -18,7 +18,22 @@ public class MatchDetectionTests
         { "R R @ R R\nB Y B Y B", "" },
         { "R R M R R\nB Y B Y B", "" },
         { "Rh R Rw G\nB Y B Y", "Horizontal:3" },
+        { "R R R B\nG G G G", "Horizontal:4 Horizontal:3" },
+        { "R R R B\nY G Y B\nG Y G B", "Vertical:3 Horizontal:3" },
+        { "R R R R B\nY G Y G B\nG Y G Y B", "Horizontal:4 Vertical:3" },
     };
+
+    [Fact]
+    public void Matches_that_rank_the_same_are_handled_in_the_order_they_were_found()
+    {
+        using var fixture = new BoardFixture("Y B Y B Y B\nG G G R R R\nB Y B Y B Y\nR R R G G G");
+        var board = fixture.Board;
+
+        var merged = MatchMerger.Merge(new(), new(), board.horizontalMatchDetector.DetectMatches(board), new());
+
+        Assert.Equal(["G", "R", "R", "G"], merged.Select(m => BoardFixture.Token(m.tiles[0])));
+        Assert.Equal([1, 1, 3, 3], merged.Select(m => m.tiles[0].y));
+    }
 
     [Theory]
     [MemberData(nameof(Boards))]

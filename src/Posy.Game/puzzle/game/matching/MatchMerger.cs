@@ -5,23 +5,53 @@ public static class MatchMerger
 {
     /// <summary>
     /// T shapes win over L shapes, which win over straight lines; straight lines that share a tile with a
-    /// kept shape are dropped (verticals also give way to horizontals). Largest first, then by type value.
+    /// kept shape are dropped (verticals also give way to horizontals). Largest first, then by type value;
+    /// matches that rank the same keep the order they were found in.
     /// </summary>
     public static List<Match> Merge(List<Match> tShaped, List<Match> lShaped, List<Match> horizontal, List<Match> vertical)
     {
         var shapes = tShaped.Count > 0 ? tShaped : lShaped;
-        var merged = new List<Match>();
+        var merged = new List<Match>(shapes.Count + horizontal.Count + vertical.Count);
         if (shapes.Count > 0)
         {
             merged.AddRange(shapes);
-            merged.AddRange(horizontal.Where(m => !shapes.Any(m.SharesTileWith)));
-            merged.AddRange(vertical.Where(m => !shapes.Any(m.SharesTileWith)));
+            AddUnshared(merged, horizontal, shapes);
+            AddUnshared(merged, vertical, shapes);
         }
         else
         {
             merged.AddRange(horizontal);
-            merged.AddRange(vertical.Where(m => !horizontal.Any(m.SharesTileWith)));
+            AddUnshared(merged, vertical, horizontal);
         }
-        return merged.OrderByDescending(m => m.tiles.Count).ThenByDescending(m => (int)m.type).ToList();
+        SortStably(merged);
+        return merged;
     }
+
+    private static void AddUnshared(List<Match> merged, List<Match> lines, List<Match> kept)
+    {
+        foreach (var line in lines)
+            if (!SharesTileWithAny(line, kept)) merged.Add(line);
+    }
+
+    private static bool SharesTileWithAny(Match line, List<Match> kept)
+    {
+        foreach (var match in kept)
+            if (line.SharesTileWith(match)) return true;
+        return false;
+    }
+
+    /// <summary>An insertion sort: a pass finds a handful of matches, and equal ones must not swap places.</summary>
+    private static void SortStably(List<Match> matches)
+    {
+        for (var i = 1; i < matches.Count; i++)
+        {
+            var match = matches[i];
+            var j = i - 1;
+            for (; j >= 0 && HandledBefore(match, matches[j]); j--) matches[j + 1] = matches[j];
+            matches[j + 1] = match;
+        }
+    }
+
+    private static bool HandledBefore(Match a, Match b) =>
+        a.tiles.Count != b.tiles.Count ? a.tiles.Count > b.tiles.Count : (int)a.type > (int)b.type;
 }
