@@ -27,6 +27,12 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
     /// </summary>
     private const long ReleaseAtOnceBytes = 64L << 20;
 
+    /// <summary>
+    /// How often (2 s at 60 Hz) the C heap's free pages go back to the system, whatever left them (the GL driver, a
+    /// decoder): a trim takes 0.1–0.5 ms.
+    /// </summary>
+    private const int NativeTrimFrames = 120;
+
     /// <summary>The start-up pass while it still fills the art cache behind the scene (begun after its first frame).</summary>
     private ArtPreloader? cacheFill;
 
@@ -133,6 +139,7 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
                 ReleaseFreedMemory();
             }
             garbage.AfterFrame();
+            if (Time.FrameCount % NativeTrimFrames == 0) NativeHeap.Trim();
             if (options.QuitAfter is { } quitAfter && Time.RealtimeSinceStartup >= quitAfter)
             {
                 Log.Info($"Quitting after {quitAfter:0.##} s as asked.");

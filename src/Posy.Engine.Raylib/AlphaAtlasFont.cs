@@ -85,10 +85,14 @@ internal static unsafe class AlphaAtlasFont
         return texture;
     }
 
-    /// <summary>glTexParameteri as raylib loaded it for its context (rlgl has no call for a texture's swizzle); null when there is none.</summary>
+    /// <summary>
+    /// glTexParameteri as raylib loaded it for its context (rlgl has no call for a texture's swizzle); null when there
+    /// is none, or when the context is older than OpenGL 3.3 and has no swizzle.
+    /// </summary>
     private static delegate* unmanaged<int, int, int, void> TexParameteri()
     {
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out var library)
+        if (Rlgl.GetVersion() is not (GlVersion.OpenGl33 or GlVersion.OpenGl43)
+            || !NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out var library)
             || !NativeLibrary.TryGetExport(library, "glad_glTexParameteri", out var slot)) return null;
         return *(delegate* unmanaged<int, int, int, void>*)slot;
     }

@@ -22,7 +22,6 @@ public sealed class ClothesPicker : PickerPanel
     public readonly OrderedDictionary<ClothingTypeObject, ContentButton> typeButtons = new();
     public Dictionary<ClothingObject, ContentButton> clotheButtons = new();
     private readonly Dictionary<ClothingTypeObject, ClothingList> typeClothes = new();
-    private readonly Dictionary<ClothingTypeObject, string[]> typeIconGroups = new();
     private readonly Dictionary<ClothingList, string[]> categoryArtGroups = new();
 
     private RectTransform TabRow => clotheTypesScrollView.content!;
@@ -94,7 +93,6 @@ public sealed class ClothesPicker : PickerPanel
         ForgetPreviousTabs();
         typeButtons.Clear();
         typeClothes.Clear();
-        typeIconGroups.Clear();
         var types = TypesIn(clothes);
         for (var i = 0; i < types.Count; i++)
         {
@@ -116,7 +114,6 @@ public sealed class ClothesPicker : PickerPanel
                 EventManager.FocusedClothingTypeChanged(type.ExternalType);
             }
         }
-        PrefetchAround(0);
     }
 
     public void AppearClothingTypeButtons()
@@ -193,7 +190,8 @@ public sealed class ClothesPicker : PickerPanel
         Lock.inAnAnimation = true;
         DecideAnimationState(type);
         current = type;
-        PrefetchAround(typeButtons.IndexOf(type));
+        // The clothes slide in once the old ones have moved out: their icons load meanwhile, on worker threads.
+        Art.Prefetch(ContentArt.GroupsOf(IconPaths(typeClothes[type])));
         EventManager.RequestReloadLoadout();
         HighlightCurrentClothingTypeButton();
         base.Deactivate(() =>
@@ -273,20 +271,6 @@ public sealed class ClothesPicker : PickerPanel
         var paths = clothes.clothes.ConvertAll(c => c!.IconSpritePath);
         paths.Add(EmptyItemFor(clothes.clothes)?.IconSpritePath ?? "");
         return paths;
-    }
-
-    /// <summary>
-    /// The icons of the tab at that place and of its neighbours (one press or one pull away) start loading on worker
-    /// threads, so that the clothes sliding in find their pictures ready.
-    /// </summary>
-    private void PrefetchAround(int index)
-    {
-        for (var i = Math.Max(0, index - 1); i <= index + 1 && i < typeButtons.Count; i++)
-        {
-            var type = typeButtons.GetAt(i).Key;
-            if (!typeIconGroups.TryGetValue(type, out var groups)) typeIconGroups[type] = groups = ContentArt.GroupsOf(IconPaths(typeClothes[type]));
-            Art.Prefetch(groups);
-        }
     }
 
     private ClothingObject? EmptyItemFor(List<ClothingObject?> items)

@@ -278,7 +278,7 @@ public class ClothesPickerTests
     }
 
     [Fact]
-    public void PicturesStartLoadingBeforeThePanelOrTabThatShowsThemAndOnlyForTheTabsOnePressAway()
+    public void PicturesStartLoadingWhenThePanelOrTabThatShowsThemIsChosenAndNoOthers()
     {
         using var run = DressupSceneRun.Start(WithIcons());
         string[] Ahead() => new[] { "Art/Categories", "Art/Icons/Blouse", "Art/Icons/Skirt", "Art/Icons/Dress", "Art/Icons/HairCut" }.Where(Posy.Engine.Content.Art.IsFetchedAhead).ToArray();
@@ -288,13 +288,12 @@ public class ClothesPickerTests
         run.Settle();
 
         run.Tap("category_everyday");
-        Assert.Contains("Art/Icons/Blouse", Ahead());
-        Assert.DoesNotContain("Art/Icons/Skirt", Ahead());
+        Assert.Equal(["Art/Categories", "Art/Icons/Blouse"], Ahead());
         run.Settle();
-        Assert.Equal(["Art/Categories", "Art/Icons/Blouse", "Art/Icons/Skirt"], Ahead());
+        Assert.Equal(["Art/Categories", "Art/Icons/Blouse"], Ahead());
 
         run.host.TapUi(run.Clothes.typeButtons.Values.Last().rectTransform);
-        Assert.Equal(["Art/Categories", "Art/Icons/Blouse", "Art/Icons/Skirt", "Art/Icons/HairCut"], Ahead());
+        Assert.Equal(["Art/Categories", "Art/Icons/Blouse", "Art/Icons/HairCut"], Ahead());
         run.Settle();
         Assert.Equal(ClothingType.HairCut, run.Clothes.current?.ExternalType);
         Assert.Equal(new[] { "hair_ponytail", "hair_bun" }, run.Clothes.ScrollableContent.Children.Where(c => c.gameObject.activeSelf).Select(c => c.gameObject.name));
