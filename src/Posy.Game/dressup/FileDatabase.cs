@@ -122,6 +122,9 @@ public sealed class FileDatabase : Component
         var loaded = TakePrefetched(path) ?? ReadFile(path);
         if (loaded == null) database.Clear();
         else database = loaded;
+        // What the scene's components store as they start is written with the next autosave, a second from now,
+        // instead of by the first frame, which has the whole scene to set up.
+        lastWrite = Time.RealtimeSinceStartup;
         foreach (var handler in HandlerList.Snapshot(ref dataLoaded)) handler();
     }
 

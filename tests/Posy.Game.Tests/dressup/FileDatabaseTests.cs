@@ -213,6 +213,27 @@ public class FileDatabaseTests
         Assert.True(((ClothingObjectSaveData)SaveFileReader.Decode(File.OpenRead(SavePath), out _)!["10"]).isBought);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WhatTheFirstFrameStoresIsWrittenASecondLaterNotByThatFrame(bool inBackground)
+    {
+        using var host = HeadlessHost.Start();
+        File.WriteAllBytes(SavePath, SaveFileWriter.Encode(Sample));
+        FileDatabase.writeInBackground = inBackground;
+        FileDatabase.OnDataLoaded += () => FileDatabase.AddOrUpdateEntry("9", new ClothingObjectSaveData { isBought = true });
+
+        StartDatabase(host);
+        host.Frames(3);
+
+        Assert.False(SaveFileReader.Decode(File.OpenRead(SavePath), out _)!.ContainsKey("9"));
+        Assert.True(FileDatabase.madeChanges);
+        host.Seconds(1.2f);
+        host.Runtime.Pause(true);
+        Assert.True(((ClothingObjectSaveData)SaveFileReader.Decode(File.OpenRead(SavePath), out _)!["9"]).isBought);
+        Assert.False(FileDatabase.madeChanges);
+    }
+
     [Fact]
     public void BackgroundAutosaveTakesTheChangesOfItsFrameAndPauseWaitsForIt()
     {
