@@ -92,7 +92,7 @@ public sealed class ArtPreloader
         work?.Wait();
         foreach (var loaded in results)
             if (loaded != null) Art.LogProblems(loaded);
-        if (loader.Manifest?.SaveIfChanged() is { } manifestProblem) Log.Error(manifestProblem);
+        loader.Manifest?.SaveLater();
         var packed = pages ?? Pack();
         pages = null;
         PageSizes = packed.Select(p => $"{p.image.Width}x{p.image.Height}").ToArray();
