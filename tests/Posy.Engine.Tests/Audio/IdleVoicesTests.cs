@@ -47,31 +47,51 @@ public sealed class IdleVoicesTests : IDisposable
         Assert.Equal(2, DeviceVoices.Count);
     }
 
-    [Fact]
-    public void AKeptVoiceStartsAfreshWithItsNewSourcesVolumeAndLoop()
+    public enum LeftAs { Playing, Paused, Looping, Seeked, Ended, WaitingForADelayedStart }
+
+    [Theory]
+    [InlineData("Audio/Long", LeftAs.Playing)]
+    [InlineData("Audio/Long", LeftAs.Paused)]
+    [InlineData("Audio/Long", LeftAs.Looping)]
+    [InlineData("Audio/Long", LeftAs.Seeked)]
+    [InlineData("Audio/Long", LeftAs.WaitingForADelayedStart)]
+    [InlineData("Audio/Short", LeftAs.Ended)]
+    [InlineData("Audio/Short", LeftAs.Looping)]
+    public void AKeptVoicePlaysForItsNextSourceAsANewOneWould(string clipPath, LeftAs leftAs)
     {
         var first = NewSource();
-        first.clip = AudioClip.Load("Audio/Long");
-        first.loop = true;
+        first.clip = AudioClip.Load(clipPath);
         first.volume = 0.2f;
-        first.Play();
-        host.Seconds(0.3f);
-        first.Pause();
+        first.loop = leftAs == LeftAs.Looping;
+        if (leftAs == LeftAs.Seeked) first.time = 0.6f;
+        else if (leftAs == LeftAs.WaitingForADelayedStart) first.PlayDelayed(0.5f);
+        else first.Play();
+        host.Seconds(leftAs == LeftAs.Ended ? 0.4f : 0.15f);
+        if (leftAs == LeftAs.Paused) first.Pause();
         var kept = first.CurrentVoice!;
         first.clip = null;
+        host.Seconds(0.5f);
 
         var second = NewSource();
-        second.clip = AudioClip.Load("Audio/Long");
+        second.clip = AudioClip.Load(clipPath);
+        var length = second.clip!.length;
         second.volume = 0.8f;
         Assert.Equal(0f, second.time);
         Assert.False(second.isPlaying);
+        second.time = length / 4;
         second.Play();
         Assert.Same(kept, second.CurrentVoice);
         Assert.Equal(0.8f, kept.Volume, 4);
         Assert.False(kept.Loop);
-        host.Seconds(0.5f);
-        Assert.Equal(0.5f, second.time, 0.02f);
-        host.Seconds(0.6f);
+        host.Seconds(length / 4);
+        second.Pause();
+        host.Seconds(0.3f);
+        Assert.Equal(length / 2, second.time, 0.02f);
+        second.Play();
+        host.Seconds(length / 4);
+        Assert.Equal(length * 3 / 4, second.time, 0.02f);
+        Assert.True(second.isPlaying);
+        host.Seconds(length / 4 + 0.05f);
         Assert.False(second.isPlaying);
     }
 
