@@ -52,6 +52,30 @@ public sealed class ArtCache(string folder)
         }
     }
 
+    /// <summary>
+    /// Decodes the cached picture straight into its place on an atlas page (its top left corner at
+    /// <paramref name="x"/>, <paramref name="y"/>), so that no picture of its own is made; false, with the place
+    /// cleared, when there is none or it can't be read (<see cref="TryLoad"/> then says why).
+    /// </summary>
+    public bool TryDecodeInto(string key, int width, int height, RgbaImage page, int x, int y)
+    {
+        var path = PathOf(key);
+        if (!File.Exists(path)) return false;
+        var at = (y * page.Width + x) * 4;
+        var rowBytes = page.Width * 4;
+        try
+        {
+            var bytes = File.ReadAllBytes(path);
+            if (HeaderFits(bytes, bytes.Length, width, height) && x + width <= page.Width && QoiCodec.DecodeInto(bytes, page.Pixels.AsSpan(at), rowBytes)) return true;
+        }
+        catch (Exception)
+        {
+            // Read again, with the reason, by the usual load.
+        }
+        for (var row = 0; row < height && y + row < page.Height; row++) page.Pixels.AsSpan(at + row * rowBytes, Math.Min(width, page.Width - x) * 4).Clear();
+        return false;
+    }
+
     /// <summary>Whether the cache holds a picture of that size that looks whole, from its header alone.</summary>
     public bool Holds(string key, int width, int height)
     {

@@ -78,12 +78,21 @@ public sealed class ArtLoader(ArtCache cache, float scale, ArtManifest? manifest
     /// Whether the art's picture at this scale is among <paramref name="cacheFiles"/> (the cache folder's file names),
     /// known from the manifest alone; false when the SVG is new or changed, or its picture is missing.
     /// </summary>
-    public bool IsKnownCached(string artPath, IReadOnlySet<string> cacheFiles)
+    public bool IsKnownCached(string artPath, IReadOnlySet<string> cacheFiles) =>
+        Remembered(Normalize(artPath)) is { } picture && cacheFiles.Contains(picture.key);
+
+    /// <summary>
+    /// The cache file and pixel size of small art whose SVG the manifest knows unchanged, so that its picture can be
+    /// decoded straight into an atlas page; null when it is loaded the usual way (<see cref="Load"/>).
+    /// </summary>
+    public (string key, int width, int height)? FindPackable(string artPath) =>
+        Remembered(Normalize(artPath)) is { } picture && AtlasPacker.IsPackable(picture.width, picture.height) ? picture : null;
+
+    private (string key, int width, int height)? Remembered(string path)
     {
-        var path = Normalize(artPath);
-        if (Manifest == null || FileOf(path) is not { } file || !Manifest.TryGet(path, new FileInfo(file), out var hash, out var size)) return false;
+        if (Manifest == null || FileOf(path) is not { } file || !Manifest.TryGet(path, new FileInfo(file), out var hash, out var size)) return null;
         var (width, height) = SvgSize.Pixels(size, Scale);
-        return cacheFiles.Contains(ArtCache.Key(hash, width, height));
+        return (ArtCache.Key(hash, width, height), width, height);
     }
 
     /// <summary>

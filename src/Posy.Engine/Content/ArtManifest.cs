@@ -26,11 +26,19 @@ public sealed class ArtManifest
     // One manifest per cache folder for the whole run, so that every loader shares what was learnt.
     private static readonly Dictionary<string, ArtManifest> shared = new(StringComparer.Ordinal);
 
-    static ArtManifest() => Runtime.ResetHooks += shared.Clear;
+    static ArtManifest() => Runtime.ResetHooks += ForgetShared;
+
+    /// <summary>Where <see cref="SaveLater"/> runs its writes: the thread pool (tests hold them back to see them queued).</summary>
+    internal static TaskScheduler WriteScheduler { get; set; } = TaskScheduler.Default;
 
     private readonly ConcurrentDictionary<string, Entry> entries;
     private readonly string file;
     private int changed;
+
+    // One write at a time; a write queued and not yet begun takes whatever was recorded until it begins.
+    private readonly Lock writing = new();
+    private int writeQueued;
+    private readonly ConcurrentQueue<string> writeProblems = new();
 
     private ArtManifest(string file, ConcurrentDictionary<string, Entry> entries)
     {
@@ -45,7 +53,16 @@ public sealed class ArtManifest
         manifest = Load(folder, out var problem);
         if (problem != null) Log.Error(problem);
         shared[folder] = manifest;
+        Runtime.Current.ApplicationQuitting += manifest.Flush;
         return manifest;
+    }
+
+    private static void ForgetShared()
+    {
+        // A write under way finishes first: the next run may read the file at once.
+        foreach (var manifest in shared.Values) lock (manifest.writing) { }
+        shared.Clear();
+        WriteScheduler = TaskScheduler.Default;
     }
 
     /// <summary>The manifest of a cache folder; an empty one when there is none yet or it can't be read (see <paramref name="problem"/>).</summary>
@@ -97,8 +114,44 @@ public sealed class ArtManifest
         Volatile.Write(ref changed, 1);
     }
 
-    /// <summary>Writes the manifest when something was recorded since it was read or last saved. Returns a problem, or null.</summary>
+    /// <summary>
+    /// Writes the manifest on a worker when something was recorded since it was read or last saved, so that the frame
+    /// that uploads a group never waits for the file. A write already queued takes what is recorded until it begins;
+    /// <see cref="Flush"/> (at quit) writes the rest. Problems of earlier writes are logged here, on the calling thread.
+    /// </summary>
+    public void SaveLater()
+    {
+        LogWriteProblems();
+        if (Volatile.Read(ref changed) == 0 || Interlocked.Exchange(ref writeQueued, 1) == 1) return;
+        Task.Factory.StartNew(() =>
+        {
+            Volatile.Write(ref writeQueued, 0);
+            if (SaveIfChanged() is { } problem) writeProblems.Enqueue(problem);
+        }, CancellationToken.None, TaskCreationOptions.None, WriteScheduler);
+    }
+
+    /// <summary>
+    /// Writes now what is not written yet, after a write under way (the game does it as it quits, so that nothing
+    /// learnt is lost), and logs the problems of the writes.
+    /// </summary>
+    public void Flush()
+    {
+        if (SaveIfChanged() is { } problem) writeProblems.Enqueue(problem);
+        LogWriteProblems();
+    }
+
+    private void LogWriteProblems()
+    {
+        while (writeProblems.TryDequeue(out var problem)) Log.Error(problem);
+    }
+
+    /// <summary>Writes the manifest now when something was recorded since it was read or last saved. Returns a problem, or null.</summary>
     public string? SaveIfChanged()
+    {
+        lock (writing) return WriteIfChanged();
+    }
+
+    private string? WriteIfChanged()
     {
         if (Interlocked.Exchange(ref changed, 0) == 0) return null;
         var text = new StringBuilder();

@@ -13,6 +13,7 @@ public sealed class ArtPreloader
 {
     private readonly string[] paths;
     private readonly LoadedArt?[] results;
+    private readonly (string key, int width, int height)?[] packable;
     private readonly ArtLoader loader;
     private readonly ArtLoadMode mode;
     private int finished;
@@ -25,6 +26,7 @@ public sealed class ArtPreloader
         this.mode = mode;
         this.paths = paths.Select(ArtLoader.Normalize).Where(p => !Art.IsLoaded(p)).Distinct().ToArray();
         results = new LoadedArt?[this.paths.Length];
+        packable = new (string key, int width, int height)?[this.paths.Length];
         loader = Art.Loader();
     }
 
@@ -68,10 +70,10 @@ public sealed class ArtPreloader
         {
             Parallel.For(0, paths.Length, parallel, i =>
             {
-                results[i] = loader.Load(paths[i], mode);
+                Find(i);
                 Interlocked.Increment(ref finished);
             });
-            pages = Pack();
+            pages = Pack(parallel);
         });
     }
 
@@ -80,7 +82,7 @@ public sealed class ArtPreloader
     {
         for (var i = 0; i < paths.Length; i++)
         {
-            results[i] = loader.Load(paths[i], mode);
+            Find(i);
             finished = i + 1;
             progress?.Invoke(Progress);
         }
@@ -90,11 +92,11 @@ public sealed class ArtPreloader
     public void Upload()
     {
         work?.Wait();
+        var packed = pages ?? Pack(null);
+        pages = null;
         foreach (var loaded in results)
             if (loaded != null) Art.LogProblems(loaded);
-        if (loader.Manifest?.SaveIfChanged() is { } manifestProblem) Log.Error(manifestProblem);
-        var packed = pages ?? Pack();
-        pages = null;
+        loader.Manifest?.SaveLater();
         PageSizes = packed.Select(p => $"{p.image.Width}x{p.image.Height}").ToArray();
         PageBytes = packed.Sum(p => (long)p.image.Pixels.Length);
         Textures = Art.AddPages(packed);
@@ -106,6 +108,76 @@ public sealed class ArtPreloader
     /// <summary>The textures <see cref="Upload"/> made.</summary>
     internal IReadOnlyList<ITexture> Textures { get; private set; } = Array.Empty<ITexture>();
 
-    private IReadOnlyList<AtlasPage> Pack() =>
-        AtlasPacker.Pack(results.Where(r => r?.image != null).Select(r => (r!.path, r.image!)).ToList());
+    /// <summary>
+    /// Small art whose picture the cache holds is only found (its pixels go straight into its page when the pages are
+    /// made); the rest is loaded, with the pixels the mode keeps.
+    /// </summary>
+    private void Find(int i)
+    {
+        if (mode is ArtLoadMode.KeepSmall or ArtLoadMode.SmallOnly && loader.FindPackable(paths[i]) is { } found)
+        {
+            packable[i] = found;
+            results[i] = new LoadedArt(paths[i], null, true, false, Array.Empty<string>());
+        }
+        else
+        {
+            results[i] = loader.Load(paths[i], mode);
+        }
+    }
+
+    /// <summary>
+    /// Lays the pages out from the pictures' sizes, then fills them (on workers when <paramref name="parallel"/> is
+    /// given): cached pictures are decoded into their places, so that no picture exists beside its page.
+    /// </summary>
+    private IReadOnlyList<AtlasPage> Pack(ParallelOptions? parallel)
+    {
+        var items = new List<int>();
+        for (var i = 0; i < paths.Length; i++)
+            if (packable[i] != null || results[i]?.image != null) items.Add(i);
+        var keys = items.Select(i => paths[i]).ToList();
+        var sizes = items.Select(Size).ToList();
+        var layouts = AtlasPacker.Layout(items.Select((item, n) => (keys[n], sizes[n].width, sizes[n].height)).ToList());
+        var pageImages = layouts.Select(l => l.IsLone ? results[items[l.placed[0].item]]!.image! : l.NewPage()).ToArray();
+        var places = new List<(RgbaImage page, int item, int x, int y)>();
+        for (var p = 0; p < layouts.Count; p++)
+            if (!layouts[p].IsLone)
+                foreach (var (item, x, y) in layouts[p].placed) places.Add((pageImages[p], items[item], x, y));
+        if (parallel == null) foreach (var place in places) Fill(place);
+        else Parallel.ForEach(places, parallel, Fill);
+        return layouts.Select((l, p) => new AtlasPage(pageImages[p], l.Regions(keys, sizes))).ToArray();
+    }
+
+    private (int width, int height) Size(int i) =>
+        packable[i] is { } found ? (found.width, found.height) : (results[i]!.image!.Width, results[i]!.image!.Height);
+
+    private void Fill((RgbaImage page, int item, int x, int y) place)
+    {
+        var (page, i, x, y) = place;
+        if (packable[i] is not { } found)
+        {
+            AtlasPacker.Place(results[i]!.image!, page, x, y);
+            return;
+        }
+        if (loader.Cache.TryDecodeInto(found.key, found.width, found.height, page, x, y))
+        {
+            EdgeBleed.Fill(page.Pixels, page.Width, x, y, found.width, found.height);
+            AtlasPacker.PadEdges(page, x, y, found.width, found.height);
+            return;
+        }
+        // Damaged or gone since the manifest was written: loaded the usual way (rasterized again, with its line).
+        var loaded = loader.Load(paths[i], ArtLoadMode.Keep);
+        results[i] = loaded with { image = null };
+        AtlasPacker.Place(Fitted(loaded.image!, found.width, found.height), page, x, y);
+    }
+
+    /// <summary>The picture cut or widened with clear pixels to the size its place was laid out for (a placeholder's may differ).</summary>
+    private static RgbaImage Fitted(RgbaImage image, int width, int height)
+    {
+        if (image.Width == width && image.Height == height) return image;
+        var fitted = new RgbaImage(width, height);
+        var rowBytes = Math.Min(width, image.Width) * 4;
+        for (var row = 0; row < Math.Min(height, image.Height); row++)
+            Buffer.BlockCopy(image.Pixels, row * image.Width * 4, fitted.Pixels, row * width * 4, rowBytes);
+        return fitted;
+    }
 }

@@ -26,27 +26,47 @@ public static class AtlasPacker
 
     public static IReadOnlyList<AtlasPage> Pack(IReadOnlyList<(string key, RgbaImage image)> items, int pageSize = DefaultPageSize)
     {
-        var packed = items.Where(i => IsPackable(i.image.Width, i.image.Height, pageSize)).ToList();
-        var shelfWidth = ShelfWidth(packed, pageSize);
+        var keys = items.Select(i => i.key).ToList();
+        var sizes = items.Select(i => (i.image.Width, i.image.Height)).ToList();
         var pages = new List<AtlasPage>();
-        var placed = new List<(string key, RgbaImage image, int x, int y)>();
+        foreach (var layout in Layout(items.Select(i => (i.key, i.image.Width, i.image.Height)).ToList(), pageSize))
+        {
+            var page = layout.IsLone ? items[layout.placed[0].item].image : layout.NewPage();
+            if (!layout.IsLone)
+                foreach (var (item, x, y) in layout.placed) Place(items[item].image, page, x, y);
+            pages.Add(new AtlasPage(page, layout.Regions(keys, sizes)));
+        }
+        return pages;
+    }
+
+    /// <summary>
+    /// Where each picture goes, from the sizes alone (the pictures themselves may be decoded straight into their
+    /// places afterwards): the pages, each with the index of every item on it and its top left corner.
+    /// </summary>
+    public static IReadOnlyList<AtlasLayout> Layout(IReadOnlyList<(string key, int width, int height)> items, int pageSize = DefaultPageSize)
+    {
+        var shelfWidth = ShelfWidth(items.Where(i => IsPackable(i.width, i.height, pageSize)).ToList(), pageSize);
+        var pages = new List<AtlasLayout>();
+        var placed = new List<(int item, int x, int y)>();
         int shelfY = 0, shelfHeight = 0, cursorX = 0, usedWidth = 0;
 
         void ClosePage()
         {
             if (placed.Count == 0) return;
-            pages.Add(Compose(placed, usedWidth, shelfY + shelfHeight));
+            pages.Add(new AtlasLayout(RoundUp(usedWidth), RoundUp(shelfY + shelfHeight), placed.ToArray(), false));
             placed.Clear();
             shelfY = shelfHeight = cursorX = usedWidth = 0;
         }
 
-        foreach (var (key, image) in items.OrderByDescending(i => i.image.Height).ThenBy(i => i.key, StringComparer.Ordinal))
+        var order = Enumerable.Range(0, items.Count).OrderByDescending(i => items[i].height).ThenBy(i => items[i].key, StringComparer.Ordinal);
+        foreach (var index in order)
         {
-            var w = image.Width + 2 * Padding;
-            var h = image.Height + 2 * Padding;
-            if (!IsPackable(image.Width, image.Height, pageSize))
+            var (_, width, height) = items[index];
+            var w = width + 2 * Padding;
+            var h = height + 2 * Padding;
+            if (!IsPackable(width, height, pageSize))
             {
-                pages.Add(new AtlasPage(image, new Dictionary<string, UvRect> { [key] = new UvRect(0, 0, image.Width, image.Height) }));
+                pages.Add(new AtlasLayout(width, height, [(index, 0, 0)], true));
                 continue;
             }
             if (cursorX + w > shelfWidth)
@@ -58,7 +78,7 @@ public static class AtlasPacker
             {
                 ClosePage();
             }
-            placed.Add((key, image, cursorX + Padding, shelfY + Padding));
+            placed.Add((index, cursorX + Padding, shelfY + Padding));
             cursorX += w;
             shelfHeight = Math.Max(shelfHeight, h);
             usedWidth = Math.Max(usedWidth, cursorX);
@@ -68,42 +88,45 @@ public static class AtlasPacker
     }
 
     /// <summary>A power of two near the square root of the packed area, so the page comes out about square.</summary>
-    private static int ShelfWidth(List<(string key, RgbaImage image)> packed, int pageSize)
+    private static int ShelfWidth(List<(string key, int width, int height)> packed, int pageSize)
     {
         if (packed.Count == 0) return pageSize;
-        var area = packed.Sum(i => (double)(i.image.Width + 2 * Padding) * (i.image.Height + 2 * Padding));
-        var widest = packed.Max(i => i.image.Width + 2 * Padding);
+        var area = packed.Sum(i => (double)(i.width + 2 * Padding) * (i.height + 2 * Padding));
+        var widest = packed.Max(i => i.width + 2 * Padding);
         var side = (int)Math.Min(pageSize, System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Ceiling(Math.Sqrt(area * 1.15))));
         return Math.Clamp(side, widest, pageSize);
     }
 
-    private static AtlasPage Compose(List<(string key, RgbaImage image, int x, int y)> placed, int usedWidth, int usedHeight)
-    {
-        var page = new RgbaImage(RoundUp(usedWidth), RoundUp(usedHeight));
-        var regions = new Dictionary<string, UvRect>();
-        foreach (var (key, image, x, y) in placed)
-        {
-            Blit(image, page, x, y);
-            regions[key] = new UvRect(x, y, image.Width, image.Height);
-        }
-        return new AtlasPage(page, regions);
-    }
-
-    /// <summary>Copies the picture with its edge pixels repeated into the padding around it.</summary>
-    private static void Blit(RgbaImage source, RgbaImage page, int x, int y)
+    /// <summary>Copies the picture to its place on the page, then repeats its edge pixels into the padding around it.</summary>
+    public static void Place(RgbaImage source, RgbaImage page, int x, int y)
     {
         var rowBytes = source.Width * 4;
-        for (var row = -Padding; row < source.Height + Padding; row++)
+        for (var row = 0; row < source.Height; row++)
+            Buffer.BlockCopy(source.Pixels, row * rowBytes, page.Pixels, ((y + row) * page.Width + x) * 4, rowBytes);
+        PadEdges(page, x, y, source.Width, source.Height);
+    }
+
+    /// <summary>Repeats the edge pixels of the picture at (x, y) on the page into the padding around it.</summary>
+    public static void PadEdges(RgbaImage page, int x, int y, int width, int height)
+    {
+        var px = page.Pixels;
+        var rowBytes = width * 4;
+        for (var row = 0; row < height; row++)
         {
-            var sourceRow = Math.Clamp(row, 0, source.Height - 1);
-            var sourceStart = sourceRow * rowBytes;
-            var targetStart = ((y + row) * page.Width + x) * 4;
-            Buffer.BlockCopy(source.Pixels, sourceStart, page.Pixels, targetStart, rowBytes);
+            var start = ((y + row) * page.Width + x) * 4;
             for (var p = 1; p <= Padding; p++)
             {
-                Buffer.BlockCopy(source.Pixels, sourceStart, page.Pixels, targetStart - p * 4, 4);
-                Buffer.BlockCopy(source.Pixels, sourceStart + rowBytes - 4, page.Pixels, targetStart + rowBytes + (p - 1) * 4, 4);
+                Buffer.BlockCopy(px, start, px, start - p * 4, 4);
+                Buffer.BlockCopy(px, start + rowBytes - 4, px, start + rowBytes + (p - 1) * 4, 4);
             }
+        }
+        var paddedBytes = (width + 2 * Padding) * 4;
+        var firstRow = (y * page.Width + x - Padding) * 4;
+        var lastRow = ((y + height - 1) * page.Width + x - Padding) * 4;
+        for (var p = 1; p <= Padding; p++)
+        {
+            Buffer.BlockCopy(px, firstRow, px, firstRow - p * page.Width * 4, paddedBytes);
+            Buffer.BlockCopy(px, lastRow, px, lastRow + p * page.Width * 4, paddedBytes);
         }
     }
 

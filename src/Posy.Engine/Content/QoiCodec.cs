@@ -82,64 +82,80 @@ public static class QoiCodec
         if (ReadSize(bytes) is not var (width, height) || bytes[12] != 4) return null;
         if ((long)width * height * 4 > Array.MaxLength || bytes.Length < LeastBytes(width, height)) return null;
         var image = new RgbaImage(width, height);
-        var px = image.Pixels;
-        var index = new byte[64 * 4];
+        return DecodeInto(bytes, image.Pixels, width * 4) ? image : null;
+    }
+
+    /// <summary>
+    /// Decodes the picture straight into <paramref name="target"/>, its rows <paramref name="rowBytes"/> apart (a
+    /// place in an atlas page); false when the bytes are not a whole QOI picture of four channels or it doesn't fit.
+    /// On false the target may hold part of the picture.
+    /// </summary>
+    public static bool DecodeInto(ReadOnlySpan<byte> bytes, Span<byte> target, int rowBytes)
+    {
+        if (ReadSize(bytes) is not var (width, height) || bytes[12] != 4 || bytes.Length < LeastBytes(width, height)) return false;
+        if (rowBytes < width * 4 || (long)(height - 1) * rowBytes + width * 4 > target.Length) return false;
+        Span<byte> index = stackalloc byte[64 * 4];
+        index.Clear();
         byte r = 0, g = 0, b = 0, a = 255;
         var at = HeaderBytes;
         var last = bytes.Length - EndBytes;
         var run = 0;
-        for (var i = 0; i < px.Length; i += 4)
+        for (var y = 0; y < height; y++)
         {
-            if (run > 0)
+            var row = target.Slice(y * rowBytes, width * 4);
+            for (var i = 0; i < row.Length; i += 4)
             {
-                run--;
-            }
-            else
-            {
-                if (at >= last) return null;
-                var op = bytes[at++];
-                if (op == OpRgb || op == OpRgba)
+                if (run > 0)
                 {
-                    var need = op == OpRgb ? 3 : 4;
-                    if (at + need > last) return null;
-                    r = bytes[at];
-                    g = bytes[at + 1];
-                    b = bytes[at + 2];
-                    if (op == OpRgba) a = bytes[at + 3];
-                    at += need;
+                    run--;
                 }
                 else
                 {
-                    switch (op & 0xC0)
+                    if (at >= last) return false;
+                    var op = bytes[at++];
+                    if (op == OpRgb || op == OpRgba)
                     {
-                        case OpIndex:
-                            var slot = (op & 0x3F) * 4;
-                            (r, g, b, a) = (index[slot], index[slot + 1], index[slot + 2], index[slot + 3]);
-                            break;
-                        case OpDiff:
-                            r += (byte)(((op >> 4) & 3) - 2);
-                            g += (byte)(((op >> 2) & 3) - 2);
-                            b += (byte)((op & 3) - 2);
-                            break;
-                        case OpLuma:
-                            if (at >= last) return null;
-                            var next = bytes[at++];
-                            var dg = (op & 0x3F) - 32;
-                            r += (byte)(dg - 8 + ((next >> 4) & 0x0F));
-                            g += (byte)dg;
-                            b += (byte)(dg - 8 + (next & 0x0F));
-                            break;
-                        default:
-                            run = op & 0x3F;
-                            break;
+                        var need = op == OpRgb ? 3 : 4;
+                        if (at + need > last) return false;
+                        r = bytes[at];
+                        g = bytes[at + 1];
+                        b = bytes[at + 2];
+                        if (op == OpRgba) a = bytes[at + 3];
+                        at += need;
                     }
+                    else
+                    {
+                        switch (op & 0xC0)
+                        {
+                            case OpIndex:
+                                var slot = (op & 0x3F) * 4;
+                                (r, g, b, a) = (index[slot], index[slot + 1], index[slot + 2], index[slot + 3]);
+                                break;
+                            case OpDiff:
+                                r += (byte)(((op >> 4) & 3) - 2);
+                                g += (byte)(((op >> 2) & 3) - 2);
+                                b += (byte)((op & 3) - 2);
+                                break;
+                            case OpLuma:
+                                if (at >= last) return false;
+                                var next = bytes[at++];
+                                var dg = (op & 0x3F) - 32;
+                                r += (byte)(dg - 8 + ((next >> 4) & 0x0F));
+                                g += (byte)dg;
+                                b += (byte)(dg - 8 + (next & 0x0F));
+                                break;
+                            default:
+                                run = op & 0x3F;
+                                break;
+                        }
+                    }
+                    var hashed = Hash(r, g, b, a) * 4;
+                    (index[hashed], index[hashed + 1], index[hashed + 2], index[hashed + 3]) = (r, g, b, a);
                 }
-                var hashed = Hash(r, g, b, a) * 4;
-                (index[hashed], index[hashed + 1], index[hashed + 2], index[hashed + 3]) = (r, g, b, a);
+                (row[i], row[i + 1], row[i + 2], row[i + 3]) = (r, g, b, a);
             }
-            (px[i], px[i + 1], px[i + 2], px[i + 3]) = (r, g, b, a);
         }
-        return image;
+        return true;
     }
 
     /// <summary>A pixel that differs from the one before: as a small difference where it can, else whole.</summary>

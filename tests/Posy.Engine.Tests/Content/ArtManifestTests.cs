@@ -97,8 +97,10 @@ public class ArtManifestTests
         Assert.Equal((255, 0, 0, 255), Art.Loader().Load("Art/Toys/ball").image!.PixelAt(25, 25));
     }
 
-    [Fact]
-    public async Task SavingWhileWorkersRecordNeverFailsAndTheLastSaveHoldsEverything()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task SavingWhileWorkersRecordNeverFailsAndTheLastSaveHoldsEverything(bool onAWorker)
     {
         using var content = new ArtContent(540, 1200);
         var paths = Enumerable.Range(0, 400).Select(i => $"Art/Many/piece{i:000}").ToArray();
@@ -111,12 +113,104 @@ public class ArtManifestTests
         var hash = new string('0', 64);
 
         var recording = Task.Run(() => Parallel.ForEach(paths, path => manifest.Record(path, new FileInfo(Path.Combine(content.Folder, path + ".svg")), hash, (10, 10))));
-        while (!recording.IsCompleted) Assert.Null(manifest.SaveIfChanged());
+        while (!recording.IsCompleted)
+        {
+            if (onAWorker) manifest.SaveLater();
+            else Assert.Null(manifest.SaveIfChanged());
+        }
         await recording;
-        Assert.Null(manifest.SaveIfChanged());
+        if (onAWorker) manifest.Flush();
+        else Assert.Null(manifest.SaveIfChanged());
 
         Assert.Equal(400, ArtManifest.Load(Art.CacheFolder, out var problem).Count);
         Assert.Null(problem);
+        Assert.DoesNotContain(Log.Lines, l => l.isError);
+    }
+
+    [Fact]
+    public void AnUploadLeavesTheManifestToOneQueuedWriteThatTakesTheLatestState()
+    {
+        using var content = new ArtContent(540, 1200);
+        var held = new HeldBackScheduler();
+        ArtManifest.WriteScheduler = held;
+        var file = Path.Combine(Art.CacheFolder, ArtManifest.FileName);
+
+        foreach (var (path, colour) in Pictures.Take(2)) WriteAged(content, path, colour);
+        Fill();
+        Assert.False(File.Exists(file));
+        Assert.Equal(1, held.Count);
+        WriteAged(content, Pictures[2].path, Pictures[2].colour);
+        Fill();
+        Assert.Equal(1, held.Count);
+
+        held.RunAll();
+
+        Assert.Equal(3, ArtManifest.Load(Art.CacheFolder, out var problem).Count);
+        Assert.Null(problem);
+        Assert.Equal(0, held.Count);
+    }
+
+    [Fact]
+    public void QuittingWritesWhatAQueuedWriteHasNotYet()
+    {
+        using var content = new ArtContent(540, 1200);
+        var held = new HeldBackScheduler();
+        ArtManifest.WriteScheduler = held;
+        foreach (var (path, colour) in Pictures) WriteAged(content, path, colour);
+        Fill();
+
+        content.Restart(540, 1200);
+
+        Assert.Equal(0, ArtPreloader.CacheFill(Art.AllInContent()).Count);
+        // The write held back comes too late: it finds nothing left to write and spoils nothing.
+        held.RunAll();
+        Assert.Equal(3, ArtManifest.Load(Art.CacheFolder, out var problem).Count);
+        Assert.Null(problem);
+    }
+
+    [Theory]
+    [InlineData("cut in a line", 0.5)]
+    [InlineData("cut before the last byte", 0.99)]
+    [InlineData("cut to one byte", 0.0)]
+    [InlineData("random bytes", -1.0)]
+    public void AHalfWrittenOrSpoiltManifestReadsAsACacheNotKnownWithOneLine(string damage, double keptShare)
+    {
+        using var content = CachedAndRestarted();
+        var file = Path.Combine(Art.CacheFolder, ArtManifest.FileName);
+        var bytes = File.ReadAllBytes(file);
+        var spoilt = keptShare >= 0 ? bytes[..Math.Max(1, (int)(bytes.Length * keptShare))] : RandomBytes(bytes.Length);
+        File.WriteAllBytes(file, spoilt);
+
+        var pass = ArtPreloader.CacheFill(Art.AllInContent());
+
+        Assert.True(pass.Count >= 1, damage);
+        Assert.Single(Log.Lines, l => l.isError && l.message.Contains("can't be read"));
+        pass.LoadAll();
+        pass.Upload();
+        Assert.Equal(pass.Count, pass.CacheHits);
+        content.Restart(540, 1200);
+        Assert.Equal(0, ArtPreloader.CacheFill(Art.AllInContent()).Count);
+        Assert.DoesNotContain(Log.Lines, l => l.isError);
+    }
+
+    private static byte[] RandomBytes(int count)
+    {
+        var bytes = new byte[count];
+        new System.Random(7).NextBytes(bytes);
+        return bytes;
+    }
+
+    private static void WriteAged(ArtContent content, string path, string colour)
+    {
+        content.Write(path, ArtContent.Rect(100, 100, colour));
+        content.Age(path);
+    }
+
+    private static void Fill()
+    {
+        var pass = ArtPreloader.CacheFill(Art.AllInContent());
+        pass.LoadAll();
+        pass.Upload();
     }
 
     [Fact]
