@@ -29,6 +29,9 @@ public sealed class GameObject
 
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>How many enabled layout groups the object carries: changes to its rectangle are told to them.</summary>
+    internal int layoutGroups;
+
     internal bool destroyQueued;
 
     public GameObject(string name = "GameObject", Transform? parent = null)
@@ -51,6 +54,7 @@ public sealed class GameObject
     {
         if (selfActive == value) return;
         selfActive = value;
+        transform.Parent?.ChildrenChanged();
         RefreshHierarchy();
     }
 

@@ -109,9 +109,12 @@ public class Transform : Component
         var worldScale = LossyScale;
         var wasActive = gameObject.activeInHierarchy;
         var formerScene = gameObject.scene;
-        Parent?.children.Remove(this);
+        var formerParent = Parent;
+        formerParent?.children.Remove(this);
         Parent = newParent;
         newParent?.children.Add(this);
+        formerParent?.OnChildrenChanged();
+        newParent?.OnChildrenChanged();
         MarkWorldDirty(evenIfDirty: true);
         gameObject.OnParentChanged(wasActive, formerScene);
         if (worldPositionStays)
@@ -129,6 +132,7 @@ public class Transform : Component
         if (Parent == null) return;
         Parent.children.Remove(this);
         Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
+        Parent.OnChildrenChanged();
     }
 
     public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? 0;
@@ -146,7 +150,11 @@ public class Transform : Component
         localEulerAngles = old.localEulerAngles;
         localScale = old.localScale;
         Parent = old.Parent;
-        if (Parent != null) Parent.children[Parent.children.IndexOf(old)] = this;
+        if (Parent != null)
+        {
+            Parent.children[Parent.children.IndexOf(old)] = this;
+            Parent.OnChildrenChanged();
+        }
         children.AddRange(old.children);
         foreach (var c in children) c.Parent = this;
         old.children.Clear();
@@ -156,6 +164,11 @@ public class Transform : Component
     }
 
     protected virtual void OnChanged() => Changed?.Invoke();
+
+    /// <summary>A child came, went, moved among its siblings, or was activated or deactivated.</summary>
+    protected virtual void OnChildrenChanged() { }
+
+    internal void ChildrenChanged() => OnChildrenChanged();
 
     private static float Divide(float a, float b) => b == 0 ? a : a / b;
 

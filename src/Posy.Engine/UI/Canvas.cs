@@ -53,7 +53,7 @@ public sealed class Canvas : UIBehaviour
         {
             scaleFactor = transform.LossyScale.Y;
         }
-        HorizontalLayoutGroup.RebuildAll(rectTransform);
+        HorizontalLayoutGroup.RebuildChanged(rectTransform);
     }
 
     /// <summary>Brings every canvas up to date now, so that sizes of freshly built content can be read.</summary>

@@ -122,6 +122,8 @@ public class RectTransform : Transform
     /// <summary>Places this rectangle (and every rectangle below it) again from its anchors and its parent.</summary>
     public void ApplyLayout()
     {
+        // The parent's rows hear of it too, through the local position set below.
+        MarkLayoutChanged();
         placed = true;
         var local = ComputeLocalPosition();
         applying = true;
@@ -134,6 +136,7 @@ public class RectTransform : Transform
 
     protected override void OnChanged()
     {
+        MarkParentLayoutChanged();
         if (!applying)
         {
             if (!placed)
@@ -154,6 +157,19 @@ public class RectTransform : Transform
         }
         base.OnChanged();
     }
+
+    protected override void OnChildrenChanged() => MarkLayoutChanged();
+
+    /// <summary>Tells the object's layout groups that their row may have changed.</summary>
+    private void MarkLayoutChanged()
+    {
+        if (gameObject is not { layoutGroups: > 0 }) return;
+        var parts = gameObject.Components;
+        for (var i = 0; i < parts.Count; i++)
+            if (parts[i] is HorizontalLayoutGroup group) group.MarkForLayout();
+    }
+
+    private void MarkParentLayoutChanged() => (Parent as RectTransform)?.MarkLayoutChanged();
 
     /// <summary>The point in the parent's coordinates that an anchored position of zero puts the pivot on.</summary>
     public Vector2 AnchorReferencePoint => AnchorReference(ParentRect);

@@ -17,6 +17,11 @@ public class DressupPosy : PosyCharacter
     /// <summary>Never chosen as a random idle animation.</summary>
     public AnimationReferenceAsset? previousAnimation;
 
+    // The items her skin was last dressed in, on which skeleton and skin; null while the skin may hold anything else.
+    private List<ClothingObject>? dressedIn;
+    private Skeleton? dressedSkeleton;
+    private Skin? dressedSkin;
+
     /// <summary>Puts one item on; an empty item only takes off what it displaces.</summary>
     public void UpdateSkin(ClothingObject? clothingObject)
     {
@@ -26,21 +31,26 @@ public class DressupPosy : PosyCharacter
         ResetCurrentSkin();
         CheckInitialClothes();
         var worn = GetDistinctClothes();
-        if (!DressCurrentSkin(worn)) return;
-        UpdateSkeletonWithCurrentSkin();
+        if (!Dress(worn)) return;
         if (clothingObject.IsBought()) EventManager.RequestClothingLoadoutChange(worn.Cast<ClothingObject?>().ToList());
     }
 
-    /// <summary>Dresses her in a whole outfit (the list is read, never changed).</summary>
+    /// <summary>
+    /// Dresses her in a whole outfit (the list is read, never changed). Every tap in the tray announces the stored
+    /// outfit again: when her skin already shows exactly those items it is left as it is, and so is her pose, which
+    /// her animation sets afresh from the set-up pose every frame anyway.
+    /// </summary>
     public void LoadWholeSkin(List<ClothingObject?> clothes)
     {
         ClearClothes();
         foreach (var item in clothes) AddClothingObject(item);
         CheckInitialClothes();
-        ResetCurrentSkin();
         var worn = GetDistinctClothes();
-        if (!DressCurrentSkin(worn)) return;
-        UpdateSkeletonWithCurrentSkin();
+        if (!Shows(worn))
+        {
+            ResetCurrentSkin();
+            if (!Dress(worn)) return;
+        }
         // An empty outfit takes the initial clothes as its own.
         if (clothes.Count == 0) EventManager.RequestClothingLoadoutChange(worn.Cast<ClothingObject?>().ToList());
     }
@@ -94,6 +104,30 @@ public class DressupPosy : PosyCharacter
     {
         var entry = PlayAnimation(animation, false);
         if (entry != null) entry.Complete += OnRandomIdleAnimationCompleted;
+    }
+
+    /// <summary>Dresses the freshly reset skin in the items and shows it; false when the dressing was abandoned.</summary>
+    private bool Dress(List<ClothingObject> worn)
+    {
+        dressedIn = null;
+        if (!DressCurrentSkin(worn)) return false;
+        UpdateSkeletonWithCurrentSkin();
+        if (skeleton == null || !ReferenceEquals(skeleton.Skin, currentSkin)) return true;
+        dressedIn = worn;
+        dressedSkeleton = skeleton;
+        dressedSkin = currentSkin;
+        return true;
+    }
+
+    /// <summary>True when the skeleton shows her skin as last dressed, in exactly these items.</summary>
+    private bool Shows(List<ClothingObject> worn)
+    {
+        if (dressedIn == null || currentSkin == null || !ReferenceEquals(currentSkin, dressedSkin)) return false;
+        if (skeletonAnimation is not { IsValid: true } animation || !ReferenceEquals(animation.Skeleton, dressedSkeleton)) return false;
+        if (!ReferenceEquals(dressedSkeleton.Skin, currentSkin) || dressedIn.Count != worn.Count) return false;
+        for (var i = 0; i < worn.Count; i++)
+            if (!ReferenceEquals(dressedIn[i], worn[i])) return false;
+        return true;
     }
 
     private void ResetCurrentSkin()

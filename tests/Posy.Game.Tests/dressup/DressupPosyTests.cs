@@ -1,5 +1,7 @@
 using Posy.Engine.Headless;
 using Posy.Engine.Logging;
+using Posy.Engine.Skeletal;
+using Random = Posy.Engine.Core.Random;
 
 public class DressupPosyTests
 {
@@ -160,4 +162,99 @@ public class DressupPosyTests
         Assert.Equal(new[] { "blouse_white", "skirt_blue", "hair_ponytail" }, run.posy.GetDistinctClothes().Names());
         Assert.Equal(new[] { "blouse_white", "skirt_blue", "hair_ponytail" }, run.Stored);
     }
+
+    [Fact]
+    public void AReloadOfTheOutfitSheAlreadyShowsLeavesHerSkinAndSkeletonAlone()
+    {
+        using var run = new Run();
+        var skeleton = run.posy.skeletonAnimation!.Skeleton;
+        var skin = skeleton.Skin;
+        var body = skeleton.Bones[1];
+        body.Rotation = 33;
+
+        EventManager.RequestReloadLoadout();
+
+        Assert.Same(skin, skeleton.Skin);
+        Assert.Equal(33, body.Rotation);
+        Assert.Equal("Art/Test/blouse", run.Shown["blouse"]);
+    }
+
+    /// <summary>What happens to her look between two reloads; after each, the reload must dress her again.</summary>
+    private static readonly Dictionary<string, Action<Run>> ChangesBeforeAReload = new()
+    {
+        ["an unbought blouse tried on"] = run => EventManager.RequestNewClothing(run.c.Item("blouse_red")),
+        ["an unbought dress tried on over blouse and skirt"] = run => EventManager.RequestNewClothing(run.c.Item("dress_party")),
+        ["a dressing abandoned half way"] = run =>
+        {
+            var odd = new ClothingObject { id = 77, name = "blouse_odd", skinTemplateName = "blouse", type = run.c.Item("blouse_red").type };
+            odd.skinOverrides.Add(new SkinAttachmentInfo("Art/a", "blouse"));
+            odd.skinOverrides.Add(new SkinAttachmentInfo("Art/b", "blouse"));
+            run.posy.UpdateSkin(odd);
+            run.host.Frame();
+        },
+        ["her skin made anew"] = run =>
+        {
+            run.posy.CreateBaseSkin();
+            run.posy.UpdateSkeletonWithCurrentSkin();
+        },
+        ["another skin put on the skeleton"] = run => run.posy.skeletonAnimation!.Skeleton.SetSkin("base"),
+    };
+
+    public static TheoryData<string> ChangeNames => new(ChangesBeforeAReload.Keys);
+
+    [Theory]
+    [MemberData(nameof(ChangeNames))]
+    public void AReloadAfterHerLookChangedDressesHerInTheStoredOutfitAgain(string change)
+    {
+        using var run = new Run();
+        var stored = run.Shown;
+        ChangesBeforeAReload[change](run);
+        Assert.NotEqual(stored, run.Shown);
+
+        EventManager.RequestReloadLoadout();
+
+        Assert.Equal(stored, run.Shown);
+        Assert.Same(run.posy.currentSkin, run.posy.skeletonAnimation!.Skeleton.Skin);
+        run.host.Frame();
+        Assert.Equal(stored, run.Shown);
+    }
+
+    /// <summary>
+    /// A reload used to put her skeleton back in its set-up pose and pose it again at once. Her animation poses her
+    /// from the set-up pose every frame, so with the shipped skeleton and every animation she plays in the first
+    /// seconds on stage (entrance, idle, random idles), leaving that out shows the same frames.
+    /// </summary>
+    [Fact]
+    public void LeavingOutTheResetToTheSetUpPoseOnAReloadShowsTheSameFrames()
+    {
+        var reset = FramesWithReloads(resetOnEachReload: true);
+        var left = FramesWithReloads(resetOnEachReload: false);
+        Assert.Equal(reset.Count, left.Count);
+        for (var i = 0; i < reset.Count; i++) Assert.True(reset[i] == left[i], $"frame {i}: {reset[i]} against {left[i]}");
+        Assert.True(reset.Distinct().Count() > reset.Count / 2, "she hardly moved");
+    }
+
+    private static List<string> FramesWithReloads(bool resetOnEachReload)
+    {
+        using var host = HeadlessHost.Start();
+        Random.Seed(11);
+        var catalogue = Catalogue.Shipped;
+        DressupContent.Ensure(catalogue);
+        var posy = PosyBuilder.Create<DressupPosy>(catalogue);
+        host.Frame();
+        var frames = new List<string>();
+        for (var k = 0; k < 150; k++)
+        {
+            host.Frames(3 + k % 5);
+            EventManager.RequestReloadLoadout();
+            if (resetOnEachReload) posy.UpdateSkeletonWithCurrentSkin();
+            host.Frame();
+            frames.Add(Pose(posy.skeletonAnimation!.Skeleton));
+        }
+        return frames;
+    }
+
+    private static string Pose(Skeleton skeleton) =>
+        string.Join(" ", skeleton.Bones.Select(b => $"{b.A:R},{b.B:R},{b.C:R},{b.D:R},{b.WorldX:R},{b.WorldY:R}"))
+        + " | " + string.Join(" ", skeleton.Slots.Select(s => $"{s.AttachmentName}:{(s.Attachment as RegionAttachment)?.Path}:{s.Color}"));
 }
