@@ -33,6 +33,15 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
     /// </summary>
     private const int NativeTrimFrames = 120;
 
+    /// <summary>
+    /// The first seconds of a run (the services host starting, the configuration, the advertisement networks' first
+    /// calls) leave megabytes of garbage in the older generations: it was alive when the youngest was collected, and
+    /// no later collection reaches it. Until this frame (3 s at 60 Hz) freed memory is given back every half second.
+    /// </summary>
+    private const int SettlingFrames = 180;
+
+    private const int SettlingEveryFrames = 30;
+
     /// <summary>The start-up pass while it still fills the art cache behind the scene (begun after its first frame).</summary>
     private ArtPreloader? cacheFill;
 
@@ -132,6 +141,7 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
             }
             // Textures let go are native memory: the C heap gives their pages back, no collection needed.
             if (Art.ReleaseIdle() > 0) NativeHeap.Trim();
+            if (Time.FrameCount <= SettlingFrames && Time.FrameCount % SettlingEveryFrames == 0) memoryToRelease = true;
             if (memoryToRelease)
             {
                 // One collection for all the groups a frame loaded (a scene's first frame loads several).

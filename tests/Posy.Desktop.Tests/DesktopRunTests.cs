@@ -41,6 +41,24 @@ public sealed class DesktopRunTests : IDisposable
     }
 
     [WindowFact]
+    public void TheGarbageOfTheFirstSecondsIsCollectedWhileTheGameSettles()
+    {
+        var data = Path.Combine(folder, "settling-data");
+        string[] puzzle = ["--data-dir", data, "--window", "540x1200", "--offline", "--level", "12", "--seed", "3"];
+        DesktopProcess.Run([.. puzzle, "--quit-after", "0.5"], withDisplay: true, TimeSpan.FromSeconds(90)).AssertExitedCleanly();
+
+        var result = DesktopProcess.Run([.. puzzle, "--quit-after", "6"], withDisplay: true, TimeSpan.FromSeconds(90));
+
+        result.AssertExitedCleanly();
+        var log = File.ReadAllText(Path.Combine(data, "posy.log"));
+        var collections = System.Text.RegularExpressions.Regex.Matches(log, @"Memory at quit: .* collections \d+/\d+/(\d+)");
+        Assert.Equal(2, collections.Count);
+        // The first scene frame's collection after its art, and one every half second of the first three: the oldest
+        // generation's garbage of the start does not stay for the whole run.
+        Assert.True(int.Parse(collections[1].Groups[1].Value) >= 7, collections[1].Value);
+    }
+
+    [WindowFact]
     public void TheDefaultWindowDrawsAndRasterizesTheArtAtItsRealSize()
     {
         var data = Path.Combine(folder, "default-data");

@@ -42,10 +42,10 @@ public sealed class AudioClip
 
     public override string ToString() => name;
 
-    /// <summary>A new voice playing this clip on the device, or null (logged once per clip) when the device can't read it.</summary>
+    /// <summary>A stopped voice of this clip on the device, or null (logged once per clip) when the device can't read it.</summary>
     internal IAudioVoice? OpenVoice()
     {
-        var voice = AudioOutput.Device.Open(path);
+        var voice = IdleVoices.Open(AudioOutput.Device, path);
         if (voice == null && !openFailureLogged)
         {
             openFailureLogged = true;
@@ -53,6 +53,9 @@ public sealed class AudioClip
         }
         return voice;
     }
+
+    /// <summary>Hands back a voice from <see cref="OpenVoice"/> that is no longer needed; it is stopped and may be reused.</summary>
+    internal void ReleaseVoice(IAudioVoice voice) => IdleVoices.Release(path, voice);
 
     private static float LengthFromDevice(string file)
     {

@@ -11,7 +11,7 @@ namespace Posy.Engine.Audio;
 /// </summary>
 public sealed class AudioSource : Component
 {
-    private readonly List<(IAudioVoice voice, float scale)> oneShots = new();
+    private readonly List<(AudioClip clip, IAudioVoice voice, float scale)> oneShots = new();
     private AudioClip? clipField;
     private IAudioVoice? voice;
     private float volumeField = 1f;
@@ -26,8 +26,7 @@ public sealed class AudioSource : Component
         {
             if (ReferenceEquals(clipField, value)) return;
             startAt = null;
-            voice?.Dispose();
-            voice = null;
+            ReleaseVoice();
             clipField = value;
         }
     }
@@ -111,12 +110,12 @@ public sealed class AudioSource : Component
         voice?.Pause();
     }
 
-    /// <summary>Stops the clip (back to the start) and every one-shot sound.</summary>
+    /// <summary>Stops the clip (back to the start) and every one-shot sound; their voices go back for other plays of their files.</summary>
     public void Stop()
     {
         startAt = null;
-        voice?.Stop();
-        foreach (var shot in oneShots) shot.voice.Dispose();
+        ReleaseVoice();
+        foreach (var shot in oneShots) shot.clip.ReleaseVoice(shot.voice);
         oneShots.Clear();
     }
 
@@ -128,7 +127,7 @@ public sealed class AudioSource : Component
         shot.Loop = false;
         shot.Volume = EffectiveVolume() * scale;
         shot.Play();
-        oneShots.Add((shot, scale));
+        oneShots.Add((oneShot, shot, scale));
     }
 
     protected override void Update()
@@ -143,8 +142,9 @@ public sealed class AudioSource : Component
         }
         for (var i = oneShots.Count - 1; i >= 0; i--)
         {
-            if (oneShots[i].voice.IsPlaying) continue;
-            oneShots[i].voice.Dispose();
+            var (shotClip, shotVoice, _) = oneShots[i];
+            if (shotVoice.IsPlaying) continue;
+            shotClip.ReleaseVoice(shotVoice);
             oneShots.RemoveAt(i);
         }
         ApplyVolume();
@@ -152,12 +152,7 @@ public sealed class AudioSource : Component
 
     protected override void OnDisable() => Stop();
 
-    protected override void OnDestroy()
-    {
-        Stop();
-        voice?.Dispose();
-        voice = null;
-    }
+    protected override void OnDestroy() => Stop();
 
     private IAudioVoice? Voice()
     {
@@ -169,12 +164,19 @@ public sealed class AudioSource : Component
         return voice;
     }
 
+    private void ReleaseVoice()
+    {
+        if (voice == null) return;
+        clipField!.ReleaseVoice(voice);
+        voice = null;
+    }
+
     private float EffectiveVolume() => muteField || AudioListener.mute ? 0f : volumeField * AudioListener.volume;
 
     private void ApplyVolume()
     {
         var effective = EffectiveVolume();
         if (voice != null) voice.Volume = effective;
-        foreach (var (shot, scale) in oneShots) shot.Volume = effective * scale;
+        foreach (var (_, shot, scale) in oneShots) shot.Volume = effective * scale;
     }
 }

@@ -1,5 +1,6 @@
 using Brixel.Core;
 using Posy.Engine.Audio;
+using Posy.Engine.Headless;
 using Posy.Engine.Logging;
 using Posy.Engine.Storage;
 
@@ -183,5 +184,28 @@ public class SoundManagerTests
         audio.Host.Frame();
         SoundManager.PlaySound("Honey");
         Assert.True(Log.Contains("Sound file with name Honey could not be found"));
+    }
+    [Theory]
+    [InlineData(new[] { "ButtonClick", "Giggle", "BuySound" }, false)]
+    [InlineData(new[] { "ButtonClick", "ButtonClick", "Giggle", "ButtonClick" }, true)]
+    public void ThePooledPlayersReuseEachFilesVoicesRoundAfterRound(string[] names, bool overlapping)
+    {
+        using var audio = new AudioFixture();
+        HashSet<SilentVoice>? firstRound = null;
+        for (var round = 0; round < 4; round++)
+        {
+            foreach (var name in names)
+            {
+                SoundManager.PlaySound(name);
+                audio.Host.Frame();
+                Assert.Contains(name, audio.AudibleEffects);
+                if (!overlapping) audio.Host.Seconds(1.1f);
+            }
+            audio.Host.Seconds(1.2f);
+            Assert.Equal(0, audio.PlayersInUse);
+            var effectVoices = audio.Host.Backend.Sound.Voices.Where(v => Path.GetFileName(Path.GetDirectoryName(v.Path)) != "Music").ToHashSet();
+            if (firstRound == null) firstRound = effectVoices;
+            else Assert.Equal(firstRound, effectVoices);
+        }
     }
 }
