@@ -18,6 +18,7 @@ public sealed class EventSystem : IFrameSystem
     public const float DragThresholdReference = 24f;
 
     private readonly Dictionary<int, PointerEventData> presses = new();
+    private static readonly Stack<List<Component>> spareHandlerLists = new();
 
     /// <summary>The systems it reads from exist before it is first stepped, never created in the middle of a phase.</summary>
     public EventSystem()
@@ -189,9 +190,13 @@ public sealed class EventSystem : IFrameSystem
     /// <summary>The hit object or its nearest ancestor with an enabled component handling the event.</summary>
     private static GameObject? FindHandler<T>(GameObject? hit) where T : class
     {
+        // Three searches up the hierarchy a press: a walk of the components by index, without a query.
         for (var t = hit?.transform; t != null; t = t.Parent)
-            foreach (var c in t.gameObject.GetComponents<Component>())
-                if (c is T && c.isActiveAndEnabled) return t.gameObject;
+        {
+            var parts = t.gameObject.Components;
+            for (var i = 0; i < parts.Count; i++)
+                if (parts[i] is T && !parts[i].IsDestroyed && parts[i].isActiveAndEnabled) return t.gameObject;
+        }
         return null;
     }
 
@@ -205,7 +210,25 @@ public sealed class EventSystem : IFrameSystem
     private static void Send<T>(GameObject? target, PointerEventData data, Action<T, PointerEventData> call) where T : class
     {
         if (target == null || target.IsDestroyed) return;
-        foreach (var c in target.GetComponents<Component>().ToArray())
+        // The handlers as they are now: one may add or remove components. A reused list, or a fresh one for a nested send.
+        var handlers = spareHandlerLists.Count > 0 ? spareHandlerLists.Pop() : new List<Component>();
+        var parts = target.Components;
+        for (var i = 0; i < parts.Count; i++)
+            if (parts[i] is T && !parts[i].IsDestroyed) handlers.Add(parts[i]);
+        try
+        {
+            CallEach(target, handlers, data, call);
+        }
+        finally
+        {
+            handlers.Clear();
+            spareHandlerLists.Push(handlers);
+        }
+    }
+
+    private static void CallEach<T>(GameObject target, List<Component> handlers, PointerEventData data, Action<T, PointerEventData> call) where T : class
+    {
+        foreach (var c in handlers)
         {
             if (c is not T handler || !c.isActiveAndEnabled) continue;
             // A failing handler must not leave the press half-processed for the other handlers.

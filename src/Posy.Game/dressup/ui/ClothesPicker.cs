@@ -23,6 +23,7 @@ public sealed class ClothesPicker : PickerPanel
     public Dictionary<ClothingObject, ContentButton> clotheButtons = new();
     private readonly Dictionary<ClothingTypeObject, ClothingList> typeClothes = new();
     private readonly Dictionary<ClothingList, string[]> categoryArtGroups = new();
+    private readonly Dictionary<ClothingList, List<(ClothingTypeObject type, ClothingList clothes)>> categoryTabs = new();
 
     private RectTransform TabRow => clotheTypesScrollView.content!;
 
@@ -71,9 +72,9 @@ public sealed class ClothesPicker : PickerPanel
     {
         if (payload is not ClothingList clothes) return [];
         if (categoryArtGroups.TryGetValue(clothes, out var known)) return known;
-        var types = TypesIn(clothes);
-        var pictures = types.ConvertAll(t => t.SpritePath);
-        if (types.Count > 0) pictures.AddRange(IconPaths(ClothesOf(clothes, types[0])));
+        var tabs = TabsOf(clothes);
+        var pictures = tabs.ConvertAll(t => t.type.SpritePath);
+        if (tabs.Count > 0) pictures.AddRange(IconPaths(tabs[0].clothes));
         return categoryArtGroups[clothes] = ContentArt.GroupsOf(pictures);
     }
 
@@ -93,10 +94,10 @@ public sealed class ClothesPicker : PickerPanel
         ForgetPreviousTabs();
         typeButtons.Clear();
         typeClothes.Clear();
-        var types = TypesIn(clothes);
-        for (var i = 0; i < types.Count; i++)
+        var tabs = TabsOf(clothes);
+        for (var i = 0; i < tabs.Count; i++)
         {
-            var type = types[i];
+            var (type, list) = tabs[i];
             var tab = GetPooledButton(PickerPanelType.ClothingType);
             tab.backgroundImage.sprite = type.Sprite;
             tab.rectTransform.SetParent(TabRow, false);
@@ -104,7 +105,6 @@ public sealed class ClothesPicker : PickerPanel
             tab.rectTransform.SetSiblingIndex(i);
             typeButtons.Add(type, tab);
             SetAlpha(tab.gameObject, 0);
-            var list = ClothesOf(clothes, type);
             typeClothes[type] = list;
             tab.actionOnClick = () => SwitchTab(type);
             if (typeButtons.Count == 1)
@@ -252,6 +252,17 @@ public sealed class ClothesPicker : PickerPanel
     {
         if (current != null && typeButtons.TryGetValue(current, out var chosen) && chosen == tab) tab.Select();
         else tab.Deselect();
+    }
+
+    /// <summary>
+    /// A category's tabs in tab order, each with its clothes. Worked out on its first opening and kept: the catalogue
+    /// does not change while the game runs, and every opening of the category builds its tab row from it.
+    /// </summary>
+    private List<(ClothingTypeObject type, ClothingList clothes)> TabsOf(ClothingList clothes)
+    {
+        if (categoryTabs.TryGetValue(clothes, out var known)) return known;
+        var tabs = TypesIn(clothes).ConvertAll(type => (type, ClothesOf(clothes, type)));
+        return categoryTabs[clothes] = tabs;
     }
 
     /// <summary>The clothing types of the list's items, in tab order.</summary>

@@ -252,6 +252,26 @@ public class ClothesPickerTests
     }
 
     [Fact]
+    public void EachOpeningOfACategoryShowsItsOwnTabsAndClothesWhateverWasOpenedBetween()
+    {
+        using var run = DressupSceneRun.StartShipped();
+        run.PlayAndSettle();
+        var seen = new Dictionary<string, string>();
+        foreach (var category in new[] { "category_everyday", "category_summer", "category_everyday", "category_summer" })
+        {
+            run.OpenCategory(category);
+            var clothes = run.Clothes;
+            var shown = string.Join(" ", clothes.typeButtons.Keys.Select(t => t.ExternalType))
+                + " | " + string.Join(" ", clothes.clotheButtons.Keys.Select(c => c.name));
+            Assert.True(!seen.TryGetValue(category, out var before) || before == shown, $"{category} showed {before}, then {shown}");
+            seen[category] = shown;
+            run.Tap("CategoriesButton");
+            run.Settle();
+        }
+        Assert.True(seen.Values.Distinct().Count() == 2, string.Join(" ## ", seen.Select(kv => kv.Key + ": " + kv.Value)));
+    }
+
+    [Fact]
     public void ALockedCategoryIsOfferedButNotOpened()
     {
         using var run = DressupSceneRun.Start();
