@@ -22,12 +22,12 @@ public static class Art
     /// <summary>Reference pixels per world unit.</summary>
     public const float ReferencePixelsPerUnit = 100f;
 
-    private static readonly Dictionary<string, (ITexture texture, UvRect rect)> regions = new();
-    private static readonly Dictionary<(string path, Vector2 pivot), Sprite> sprites = new();
-    private static readonly HashSet<string> loadedGroups = new();
+    private static readonly Dictionary<ArtKey, (ITexture texture, UvRect rect)> regions = new();
+    private static readonly Dictionary<(ArtKey key, Vector2 pivot), Sprite> sprites = new();
+    private static readonly HashSet<ArtKey> loadedGroups = new();
     private static readonly Dictionary<string, (ArtPreloader preloader, int frame)> prefetching = new();
-    private static readonly Dictionary<string, LoadedUnit> units = new();
-    private static readonly Dictionary<(string path, Vector2 pivot), Sprite> released = new();
+    private static readonly Dictionary<ArtKey, LoadedUnit> units = new();
+    private static readonly Dictionary<(ArtKey key, Vector2 pivot), Sprite> released = new();
     private static float? scale;
 
     /// <summary>Load a picture's whole group into atlas pages on first use (the desktop does; tests load single pictures).</summary>
@@ -63,14 +63,33 @@ public static class Art
     /// <summary>Where rasterized art is cached: "cache/art" in the data folder.</summary>
     public static string CacheFolder => Path.Combine(Application.persistentDataPath, "cache", "art");
 
-    public static ArtLoader Loader() => new(new ArtCache(CacheFolder), Scale, ArtManifest.For(CacheFolder));
+    /// <summary>The smallest share of the raster scale that art may be asked at.</summary>
+    public const float SmallestShare = 1f / 64f;
 
-    public static bool IsLoaded(string path) => regions.ContainsKey(ArtLoader.Normalize(path));
+    /// <param name="share">Of <see cref="Scale"/>: the loader rasterizes at Scale x share.</param>
+    public static ArtLoader Loader(float share = 1f) => new(new ArtCache(CacheFolder), Scale * share, ArtManifest.For(CacheFolder));
 
-    /// <summary>The sprite of a piece of art; pivot from the bottom left (0..1), the centre by default.</summary>
-    public static Sprite Sprite(string path, Vector2? pivot = null)
+    public static bool IsLoaded(string path, float share = 1f) => regions.ContainsKey(new ArtKey(ArtLoader.Normalize(path), share));
+
+    /// <summary>
+    /// The share of the raster scale for art drawn at <paramref name="drawnScale"/> of its size: the power of two at or
+    /// above it (so the GPU never shrinks a picture by more than half and few sizes are cached), at most 1.
+    /// </summary>
+    public static float ShareFor(float drawnScale)
     {
-        var key = ArtLoader.Normalize(path);
+        if (!(drawnScale < 1f)) return 1f;
+        var share = MathF.Pow(2f, MathF.Ceiling(MathF.Log2(Math.Max(drawnScale, SmallestShare))));
+        return Math.Min(1f, share);
+    }
+
+    /// <summary>
+    /// The sprite of a piece of art; pivot from the bottom left (0..1), the centre by default. Art drawn smaller than
+    /// its size asks with a <paramref name="share"/> below 1 (see <see cref="ShareFor"/>): its group is rasterized and
+    /// paged at that share of the scale, and the sprite keeps the same world size.
+    /// </summary>
+    public static Sprite Sprite(string path, Vector2? pivot = null, float share = 1f)
+    {
+        var key = new ArtKey(ArtLoader.Normalize(path), share);
         var p = pivot ?? new Vector2(0.5f, 0.5f);
         if (sprites.TryGetValue((key, p), out var sprite)) return sprite;
         if (released.TryGetValue((key, p), out sprite))
@@ -79,7 +98,7 @@ public static class Art
             return sprite;
         }
         var region = Region(key);
-        sprite = new Sprite(region.texture, region.rect, p, PixelsPerUnit, key);
+        sprite = new Sprite(region.texture, region.rect, p, PixelsPerUnit * share, key.path);
         sprites[(key, p)] = sprite;
         return sprite;
     }
@@ -102,28 +121,28 @@ public static class Art
         units.Clear();
         prefetching.Clear();
         foreach (var group in groups) LoadGroup(group);
-        foreach (var ((path, pivot), sprite) in handedOut)
+        foreach (var ((key, pivot), sprite) in handedOut)
         {
-            var region = Region(path);
-            sprite.Retarget(region.texture, region.rect, PixelsPerUnit);
-            sprites[(path, pivot)] = sprite;
+            var region = Region(key);
+            sprite.Retarget(region.texture, region.rect, PixelsPerUnit * key.share);
+            sprites[(key, pivot)] = sprite;
         }
         foreach (var texture in oldTextures) texture.Dispose();
         Log.Info($"Art rasterized again at scale {Scale:0.###} for the resized window: {handedOut.Count} sprites in {clock.ElapsedMilliseconds} ms");
         return true;
     }
 
-    private static (ITexture texture, UvRect rect) Region(string key)
+    private static (ITexture texture, UvRect rect) Region(ArtKey key)
     {
-        if (!regions.ContainsKey(key) && LoadWholeGroups) LoadGroup(GroupOf(key));
+        if (!regions.ContainsKey(key) && LoadWholeGroups) LoadGroup(key with { path = GroupOf(key.path) });
         if (regions.TryGetValue(key, out var region)) return region;
-        var loaded = Loader().Load(key);
+        var loaded = Loader(key.share).Load(key.path);
         LogProblems(loaded);
         var image = loaded.image!;
         var texture = Runtime.Current.Backend.Graphics.CreateTexture(image.Width, image.Height, image.Pixels);
         region = (texture, new UvRect(0, 0, image.Width, image.Height));
         regions[key] = region;
-        units[key] = new LoadedUnit([key], [texture], Time.FrameCount);
+        units[key] = new LoadedUnit([key.path], [texture], Time.FrameCount);
         return region;
     }
 
@@ -171,8 +190,11 @@ public static class Art
     /// <summary>True while a group fetched ahead waits for its first sprite.</summary>
     public static bool IsFetchedAhead(string group) => prefetching.ContainsKey(group);
 
-    /// <summary>The groups whose pages are loaded.</summary>
-    public static IReadOnlyCollection<string> LoadedGroups => loadedGroups;
+    /// <summary>The groups whose pages are loaded at the full scale (those that <see cref="Prefetch"/> can fetch ahead).</summary>
+    public static IReadOnlyCollection<string> LoadedGroups => loadedGroups.Where(g => g.share == 1f).Select(g => g.path).ToArray();
+
+    /// <summary>The shares of the scale that a group's pages are loaded at.</summary>
+    public static IReadOnlyList<float> LoadedShares(string group) => loadedGroups.Where(g => g.path == group).Select(g => g.share).ToArray();
 
     /// <summary>
     /// Starts reading, decoding and packing these groups on worker threads, so that the frame that first asks for
@@ -182,26 +204,29 @@ public static class Art
     {
         foreach (var group in groups)
         {
-            if (loadedGroups.Contains(group) || prefetching.ContainsKey(group)) continue;
+            if (loadedGroups.Contains(new ArtKey(group, 1f)) || prefetching.ContainsKey(group)) continue;
             var preloader = new ArtPreloader(GroupMembers(group), ArtLoadMode.SmallOnly);
             preloader.Begin();
             prefetching[group] = (preloader, Time.FrameCount);
         }
     }
 
-    private static void LoadGroup(string group)
+    private static void LoadGroup(ArtKey group)
     {
         if (!loadedGroups.Add(group)) return;
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        var preloader = prefetching.Remove(group, out var started) ? started.preloader : new ArtPreloader(GroupMembers(group), ArtLoadMode.SmallOnly);
+        var preloader = group.share == 1f && prefetching.Remove(group.path, out var started)
+            ? started.preloader
+            : new ArtPreloader(GroupMembers(group.path), ArtLoadMode.SmallOnly, group.share);
         preloader.Begin();
         preloader.Upload();
         units[group] = new LoadedUnit(preloader.Paths, preloader.Textures, Time.FrameCount);
         GroupLoaded?.Invoke(preloader.PageBytes);
-        Log.Info($"Art group {group}: {preloader.Count} pictures, pages {string.Join(", ", preloader.PageSizes)}, in {clock.ElapsedMilliseconds} ms");
+        var at = group.share == 1f ? "" : $" at {group.share:0.###} of the scale";
+        Log.Info($"Art group {group.path}{at}: {preloader.Count} pictures, pages {string.Join(", ", preloader.PageSizes)}, in {clock.ElapsedMilliseconds} ms");
     }
 
-    internal static IReadOnlyList<ITexture> AddPages(IReadOnlyList<AtlasPage> pages)
+    internal static IReadOnlyList<ITexture> AddPages(IReadOnlyList<AtlasPage> pages, float share)
     {
         var graphics = Runtime.Current.Backend.Graphics;
         var textures = new List<ITexture>();
@@ -209,10 +234,11 @@ public static class Art
         {
             var texture = graphics.CreateTexture(page.image.Width, page.image.Height, page.image.Pixels);
             textures.Add(texture);
-            foreach (var (key, rect) in page.regions)
+            foreach (var (path, rect) in page.regions)
             {
+                var key = new ArtKey(path, share);
                 regions[key] = (texture, rect);
-                foreach (var stale in sprites.Keys.Where(k => k.path == key).ToArray()) sprites.Remove(stale);
+                foreach (var stale in sprites.Keys.Where(k => k.key == key).ToArray()) sprites.Remove(stale);
             }
         }
         return textures;
@@ -233,42 +259,43 @@ public static class Art
         var since = Time.FrameCount - idleFrames;
         if (prefetching.Count > 0)
             foreach (var unasked in prefetching.Where(p => p.Value.frame <= since).Select(p => p.Key).ToList()) prefetching.Remove(unasked);
-        var used = new HashSet<string>();
-        foreach (var ((path, _), sprite) in sprites)
-            if (sprite.LastUsedFrame > since) used.Add(units.ContainsKey(path) ? path : GroupOf(path));
+        var used = new HashSet<ArtKey>();
+        foreach (var ((key, _), sprite) in sprites)
+            if (sprite.LastUsedFrame > since) used.Add(units.ContainsKey(key) ? key : key with { path = GroupOf(key.path) });
         var idle = units.Where(u => u.Value.loadedFrame <= since && !used.Contains(u.Key)).Select(u => u.Key).ToList();
         foreach (var unit in idle) Release(unit);
-        if (idle.Count > 0) Log.Info($"Art let go of {idle.Count} groups not drawn for {idleFrames} frames: {string.Join(", ", idle)}");
+        if (idle.Count > 0) Log.Info($"Art let go of {idle.Count} groups not drawn for {idleFrames} frames: {string.Join(", ", idle.Select(u => u.path))}");
         return idle.Count;
     }
 
-    private static void Release(string unit)
+    private static void Release(ArtKey unit)
     {
-        var (keys, textures, _) = units[unit];
+        var (paths, textures, _) = units[unit];
         units.Remove(unit);
         loadedGroups.Remove(unit);
-        foreach (var key in keys)
+        foreach (var path in paths)
         {
+            var key = new ArtKey(path, unit.share);
             if (!regions.TryGetValue(key, out var region) || !textures.Contains(region.texture)) continue;
             regions.Remove(key);
-            foreach (var handedOut in sprites.Keys.Where(k => k.path == key).ToArray())
+            foreach (var handedOut in sprites.Keys.Where(k => k.key == key).ToArray())
             {
                 var sprite = sprites[handedOut];
                 sprites.Remove(handedOut);
                 released[handedOut] = sprite;
-                sprite.Release(Reload);
+                sprite.Release(s => Reload(s, key));
             }
         }
         foreach (var texture in textures) texture.Dispose();
     }
 
     /// <summary>A released sprite in use again: its group (or picture) loads again and the sprite shows it.</summary>
-    private static void Reload(Sprite sprite)
+    private static void Reload(Sprite sprite, ArtKey key)
     {
-        released.Remove((sprite.Name, sprite.Pivot));
-        var region = Region(sprite.Name);
-        sprite.Retarget(region.texture, region.rect, PixelsPerUnit);
-        sprites[(sprite.Name, sprite.Pivot)] = sprite;
+        released.Remove((key, sprite.Pivot));
+        var region = Region(key);
+        sprite.Retarget(region.texture, region.rect, PixelsPerUnit * key.share);
+        sprites[(key, sprite.Pivot)] = sprite;
     }
 
     internal static void LogProblems(LoadedArt loaded)

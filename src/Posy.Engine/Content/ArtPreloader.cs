@@ -16,18 +16,21 @@ public sealed class ArtPreloader
     private readonly (string key, int width, int height)?[] packable;
     private readonly ArtLoader loader;
     private readonly ArtLoadMode mode;
+    private readonly float share;
     private int finished;
     private Task? work;
     private IReadOnlyList<AtlasPage>? pages;
 
     /// <param name="mode">KeepSmall packs small art into pages; CacheOnly only fills the cache (the start-up pass).</param>
-    public ArtPreloader(IEnumerable<string> paths, ArtLoadMode mode = ArtLoadMode.KeepSmall)
+    /// <param name="share">Of the raster scale: below 1 for art drawn smaller than its size.</param>
+    public ArtPreloader(IEnumerable<string> paths, ArtLoadMode mode = ArtLoadMode.KeepSmall, float share = 1f)
     {
         this.mode = mode;
-        this.paths = paths.Select(ArtLoader.Normalize).Where(p => !Art.IsLoaded(p)).Distinct().ToArray();
+        this.share = share;
+        this.paths = paths.Select(ArtLoader.Normalize).Where(p => !Art.IsLoaded(p, share)).Distinct().ToArray();
         results = new LoadedArt?[this.paths.Length];
         packable = new (string key, int width, int height)?[this.paths.Length];
-        loader = Art.Loader();
+        loader = Art.Loader(share);
     }
 
     /// <summary>
@@ -99,7 +102,7 @@ public sealed class ArtPreloader
         loader.Manifest?.SaveLater();
         PageSizes = packed.Select(p => $"{p.image.Width}x{p.image.Height}").ToArray();
         PageBytes = packed.Sum(p => (long)p.image.Pixels.Length);
-        Textures = Art.AddPages(packed);
+        Textures = Art.AddPages(packed, share);
     }
 
     /// <summary>The paths this preloader loads (those not loaded already when it was made).</summary>

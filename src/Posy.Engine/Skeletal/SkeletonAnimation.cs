@@ -31,6 +31,24 @@ public sealed class SkeletonAnimation : Renderer, ITintable
     /// <summary>Speed of this skeleton's animations (the frame's scaled time is multiplied by it).</summary>
     public float timeScale = 1f;
 
+    private float rasterShare = 1f;
+    private readonly Dictionary<RegionAttachment, Sprite?> smallPictures = new();
+
+    /// <summary>
+    /// Of the art's raster scale: below 1 when the skeleton is drawn that much smaller than its art's size (see
+    /// <see cref="Art.ShareFor"/>), so that its pictures are rasterized at about the size they are drawn.
+    /// </summary>
+    public float RasterShare
+    {
+        get => rasterShare;
+        set
+        {
+            if (value == rasterShare) return;
+            rasterShare = value;
+            smallPictures.Clear();
+        }
+    }
+
     public Skeleton Skeleton => skeleton ?? throw new InvalidOperationException($"{name} has no skeleton data");
 
     public AnimationState AnimationState => state ?? throw new InvalidOperationException($"{name} has no skeleton data");
@@ -69,7 +87,7 @@ public sealed class SkeletonAnimation : Renderer, ITintable
             if (slot.Attachment is not RegionAttachment region) continue;
             var tint = skeleton!.Color * slot.Color * region.Color * region.Material.tint;
             if (tint.a <= 0f) continue;
-            var picture = region.Sprite ??= region.Path.Length > 0 ? Art.Sprite(region.Path) : null;
+            var picture = PictureOf(region);
             if (picture == null) continue;
             var local = AttachmentMatrix(region) * BoneMatrix(slot.Bone) * toView;
             var halfWidth = region.Width / 2f;
@@ -77,6 +95,18 @@ public sealed class SkeletonAnimation : Renderer, ITintable
             if (camera.TryProject(local, -halfWidth, -halfHeight, halfWidth, halfHeight, out var quad))
                 DrawTexture(graphics, picture.Texture, picture.Rect, quad, tint);
         }
+    }
+
+    /// <summary>
+    /// The attachment's picture at this skeleton's share of the scale: at the full scale it is kept on the attachment
+    /// (which the skeleton data may share with other skeletons), smaller ones by this skeleton.
+    /// </summary>
+    private Sprite? PictureOf(RegionAttachment region)
+    {
+        if (rasterShare == 1f) return region.Sprite ??= region.Path.Length > 0 ? Art.Sprite(region.Path) : null;
+        if (!smallPictures.TryGetValue(region, out var picture))
+            smallPictures[region] = picture = region.Path.Length > 0 ? Art.Sprite(region.Path, null, rasterShare) : null;
+        return picture;
     }
 
     /// <summary>The whole skeleton's tint; fading it fades every slot.</summary>

@@ -319,6 +319,59 @@ public class ArtTests
     }
 
     [Fact]
+    public void ArtAskedAtAShareOfTheScaleGetsPagesOfItsOwnAtThatSizeAndKeepsItsWorldSize()
+    {
+        using var content = new ArtContent(540, 1200);
+        content.Write("Art/Toys/ball", ArtContent.Rect(200, 200, "#ff0000"));
+        content.Write("Art/Toys/kite", ArtContent.Rect(160, 80, "#ff00ff"));
+        Art.LoadWholeGroups = true;
+        var big = Art.Sprite("Art/Toys/ball");
+
+        var small = Art.Sprite("Art/Toys/ball", null, 0.25f);
+
+        Assert.NotSame(big, small);
+        Assert.NotSame(big.Texture, small.Texture);
+        Assert.Equal((25, 25), ((int)small.Rect.width, (int)small.Rect.height));
+        Assert.Equal(big.WorldSize, small.WorldSize);
+        Assert.Equal((255, 0, 0, 255), PixelAt(small, 0.5f, 0.5f));
+        Assert.True(Art.IsLoaded("Art/Toys/kite", 0.25f));
+        Assert.Same(small.Texture, Art.Sprite("Art/Toys/kite", null, 0.25f).Texture);
+        Assert.Equal(new[] { 0.25f, 1f }, Art.LoadedShares("Art/Toys").Order());
+        Assert.Equal(new[] { "Art/Toys" }, Art.LoadedGroups);
+        Assert.Equal(100, (int)Art.Sprite("Art/Toys/ball").Rect.width);
+
+        // Let go while not drawn, it comes back at its share; a resize keeps the share too.
+        for (var frame = 0; frame < 20; frame++)
+        {
+            content.Host.Frame();
+            _ = big.Texture;
+        }
+        Assert.Equal(1, Art.ReleaseUnused(10));
+        Assert.True(small.IsReleased);
+        Assert.False(big.IsReleased);
+        Assert.Equal((255, 0, 0, 255), PixelAt(small, 0.5f, 0.5f));
+        Assert.Equal(25, (int)small.Rect.width);
+        content.Host.Screen.Height = 2400;
+        Assert.True(Art.FollowWindowSize());
+        Assert.Equal(50, (int)small.Rect.width);
+        Assert.Equal(200, (int)big.Rect.width);
+        Assert.Equal(big.WorldSize, small.WorldSize);
+    }
+
+    [Theory]
+    [InlineData(0.17f, 0.25f)]
+    [InlineData(0.125f, 0.125f)]
+    [InlineData(0.13f, 0.25f)]
+    [InlineData(0.6f, 1f)]
+    [InlineData(1f, 1f)]
+    [InlineData(2.5f, 1f)]
+    [InlineData(0.0001f, 1f / 64f)]
+    [InlineData(0f, 1f / 64f)]
+    [InlineData(float.NaN, 1f)]
+    public void ArtDrawnSmallerIsAskedAtThePowerOfTwoShareAtOrAboveItsDrawnScale(float drawnScale, float share) =>
+        Assert.Equal(share, Art.ShareFor(drawnScale));
+
+    [Fact]
     public void ArtNotDrawnForAWhileIsLetGoAndComesBackWhenItsSpriteIsUsedAgain()
     {
         using var content = new ArtContent(540, 1200);

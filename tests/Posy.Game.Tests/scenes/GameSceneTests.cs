@@ -416,6 +416,27 @@ public class GameSceneTests
         Assert.True(feet.Y + min.Y * scale > viewBottom, "her feet are on the screen");
     }
 
+    [Theory]
+    [InlineData(540, 1200, 12)]
+    [InlineData(1080, 2400, 12)]
+    [InlineData(900, 1000, 40)]
+    public void Posy_beside_the_board_asks_her_pictures_at_about_the_size_she_is_drawn(int width, int height, int level)
+    {
+        using var run = PuzzleRun.Shipped(level, width, height);
+        run.Play();
+        run.Host.Frame();
+        var posy = run.Scene.posy!;
+        var scale = posy.transform.LocalScale.Y;
+        var share = posy.skeletonAnimation!.RasterShare;
+        var shown = posy.skeletonAnimation.Skeleton.Slots.Select(s => s.Attachment).OfType<Posy.Engine.Skeletal.RegionAttachment>()
+            .Where(r => r.Path.Length > 0).Select(r => r.Path).ToList();
+
+        Assert.True(share < 1f && share >= scale && share < 2 * scale, $"share {share} for a drawn scale {scale}");
+        Assert.NotEmpty(shown);
+        Assert.All(shown, path => Assert.True(Posy.Engine.Content.Art.IsLoaded(path, share), $"{path} at {share}"));
+        Assert.All(shown, path => Assert.False(Posy.Engine.Content.Art.IsLoaded(path), $"{path} at the full scale"));
+    }
+
     [Fact]
     public void Posy_jumps_for_joy_when_the_level_is_won()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Posy.Engine.Cameras;
+using Posy.Engine.Content;
 using Posy.Engine.Skeletal;
 
 namespace Brixel.Game.Scenes;
@@ -30,6 +31,8 @@ public static class PosyBesideBoard
         var margin = strip * StripMargin;
         posy.transform.Position = new Vector3(viewLeft + margin - min.X * scale, viewBottom + margin - min.Y * scale, 0);
         posy.transform.LocalScale = new Vector3(scale, scale, 1);
+        // Drawn this much smaller than the dress-up's Posy: her pictures are rasterized near that size.
+        if (posy.skeletonAnimation is { } animation) animation.RasterShare = Art.ShareFor(scale);
     }
 
     /// <summary>
