@@ -46,7 +46,10 @@ public static partial class FirstFrameArt
         }
     }
 
-    /// <summary>The Art folder or one under it, such as "Art/Clothes/jeans": nothing that could leave the content folder.</summary>
-    [GeneratedRegex("^Art(/[A-Za-z0-9_-]+)*$")]
+    /// <summary>
+    /// The Art folder or one under it, such as "Art/Clothes/jeans", perhaps at a share of the scale ("Art/Posy@0.25"):
+    /// nothing that could leave the content folder.
+    /// </summary>
+    [GeneratedRegex("^Art(/[A-Za-z0-9_-]+)*(@0\\.[0-9]+)?$")]
     private static partial Regex GroupName();
 }

@@ -22,6 +22,16 @@ public class FirstFrameArtTests
         Assert.Empty(FirstFrameArt.Read("Match3Scene"));
     }
 
+    [Fact]
+    public void AGroupAtAShareOfTheScaleIsRemembered()
+    {
+        using var host = HeadlessHost.Start();
+
+        FirstFrameArt.Write("Match3Scene", ["Art/Posy@0.25", "Art/Match3"]);
+
+        Assert.Equal(["Art/Match3", "Art/Posy@0.25"], FirstFrameArt.Read("Match3Scene"));
+    }
+
     [Theory]
     [InlineData("Art/UI\n../../home")]
     [InlineData("Art/../../etc")]
@@ -29,6 +39,9 @@ public class FirstFrameArtTests
     [InlineData("Art/UI\n\nArt/Posy")]
     [InlineData("Art\\UI")]
     [InlineData("Fonts/Quicksand")]
+    [InlineData("Art/Posy@2")]
+    [InlineData("Art/Posy@0.25@0.5")]
+    [InlineData("Art/Posy@")]
     public void AFileWithALineThatIsNotAnArtFolderIsIgnoredWhole(string text)
     {
         using var host = HeadlessHost.Start();

@@ -25,7 +25,7 @@ public static class Art
     private static readonly Dictionary<ArtKey, (ITexture texture, UvRect rect)> regions = new();
     private static readonly Dictionary<(ArtKey key, Vector2 pivot), Sprite> sprites = new();
     private static readonly HashSet<ArtKey> loadedGroups = new();
-    private static readonly Dictionary<string, (ArtPreloader preloader, int frame)> prefetching = new();
+    private static readonly Dictionary<ArtKey, (ArtPreloader preloader, int frame)> prefetching = new();
     private static readonly Dictionary<ArtKey, LoadedUnit> units = new();
     private static readonly Dictionary<(ArtKey key, Vector2 pivot), Sprite> released = new();
     private static float? scale;
@@ -188,10 +188,28 @@ public static class Art
     }
 
     /// <summary>True while a group fetched ahead waits for its first sprite.</summary>
-    public static bool IsFetchedAhead(string group) => prefetching.ContainsKey(group);
+    public static bool IsFetchedAhead(string group) => IsFetchedAheadAt(group, 1f);
 
-    /// <summary>The groups whose pages are loaded at the full scale (those that <see cref="Prefetch"/> can fetch ahead).</summary>
-    public static IReadOnlyCollection<string> LoadedGroups => loadedGroups.Where(g => g.share == 1f).Select(g => g.path).ToArray();
+    /// <summary>True while a group fetched ahead at that share of the scale waits for its first sprite.</summary>
+    public static bool IsFetchedAheadAt(string group, float share) => prefetching.ContainsKey(new ArtKey(group, share));
+
+    /// <summary>
+    /// The loaded groups as <see cref="Prefetch"/> takes them: "Art/Posy" at the full scale, "Art/Posy@0.25" at a share of it.
+    /// </summary>
+    public static IReadOnlyCollection<string> LoadedGroups => loadedGroups.Select(NameOf).ToArray();
+
+    private static string NameOf(ArtKey group) =>
+        group.share == 1f ? group.path : $"{group.path}@{group.share.ToString(System.Globalization.CultureInfo.InvariantCulture)}";
+
+    /// <summary>"Art/Posy" or "Art/Posy@0.25"; null for a share that is no number in (0, 1].</summary>
+    private static ArtKey? KeyOf(string name)
+    {
+        var at = name.LastIndexOf('@');
+        if (at < 0) return new ArtKey(name, 1f);
+        if (!float.TryParse(name[(at + 1)..], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var share)
+            || !(share >= SmallestShare && share <= 1f)) return null;
+        return new ArtKey(name[..at], share);
+    }
 
     /// <summary>The shares of the scale that a group's pages are loaded at.</summary>
     public static IReadOnlyList<float> LoadedShares(string group) => loadedGroups.Where(g => g.path == group).Select(g => g.share).ToArray();
@@ -199,13 +217,14 @@ public static class Art
     /// <summary>
     /// Starts reading, decoding and packing these groups on worker threads, so that the frame that first asks for
     /// one of their sprites only makes the textures. For groups that are about to be drawn: the pixels wait in memory.
+    /// A group named "Art/Posy@0.25" is fetched at that share of the scale (see <see cref="LoadedGroups"/>).
     /// </summary>
     public static void Prefetch(IEnumerable<string> groups)
     {
-        foreach (var group in groups)
+        foreach (var name in groups)
         {
-            if (loadedGroups.Contains(new ArtKey(group, 1f)) || prefetching.ContainsKey(group)) continue;
-            var preloader = new ArtPreloader(GroupMembers(group), ArtLoadMode.SmallOnly);
+            if (KeyOf(name) is not { } group || loadedGroups.Contains(group) || prefetching.ContainsKey(group)) continue;
+            var preloader = new ArtPreloader(GroupMembers(group.path), ArtLoadMode.SmallOnly, group.share);
             preloader.Begin();
             prefetching[group] = (preloader, Time.FrameCount);
         }
@@ -215,7 +234,7 @@ public static class Art
     {
         if (!loadedGroups.Add(group)) return;
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        var preloader = group.share == 1f && prefetching.Remove(group.path, out var started)
+        var preloader = prefetching.Remove(group, out var started)
             ? started.preloader
             : new ArtPreloader(GroupMembers(group.path), ArtLoadMode.SmallOnly, group.share);
         preloader.Begin();

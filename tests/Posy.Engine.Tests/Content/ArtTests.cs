@@ -337,7 +337,7 @@ public class ArtTests
         Assert.True(Art.IsLoaded("Art/Toys/kite", 0.25f));
         Assert.Same(small.Texture, Art.Sprite("Art/Toys/kite", null, 0.25f).Texture);
         Assert.Equal(new[] { 0.25f, 1f }, Art.LoadedShares("Art/Toys").Order());
-        Assert.Equal(new[] { "Art/Toys" }, Art.LoadedGroups);
+        Assert.Equal(new[] { "Art/Toys", "Art/Toys@0.25" }, Art.LoadedGroups.Order());
         Assert.Equal(100, (int)Art.Sprite("Art/Toys/ball").Rect.width);
 
         // Let go while not drawn, it comes back at its share; a resize keeps the share too.
@@ -356,6 +356,28 @@ public class ArtTests
         Assert.Equal(50, (int)small.Rect.width);
         Assert.Equal(200, (int)big.Rect.width);
         Assert.Equal(big.WorldSize, small.WorldSize);
+    }
+
+    [Theory]
+    [InlineData("Art/Toys@0.25", 0.25f, true)]
+    [InlineData("Art/Toys", 1f, true)]
+    [InlineData("Art/Toys@2", 2f, false)]
+    [InlineData("Art/Toys@0", 0f, false)]
+    [InlineData("Art/Toys@quarter", 1f, false)]
+    public void AGroupFetchedAheadAtAShareIsTheOneItsSpritesUse(string name, float share, bool fetched)
+    {
+        using var content = new ArtContent(540, 1200);
+        content.Write("Art/Toys/ball", ArtContent.Rect(200, 200, "#ff0000"));
+        Art.LoadWholeGroups = true;
+
+        Art.Prefetch([name]);
+
+        Assert.Equal(fetched, Art.IsFetchedAheadAt("Art/Toys", share));
+        if (!fetched) return;
+        var ball = Art.Sprite("Art/Toys/ball", null, share);
+        Assert.False(Art.IsFetchedAheadAt("Art/Toys", share));
+        Assert.Equal(new[] { name }, Art.LoadedGroups);
+        Assert.Equal((int)(100 * share), (int)ball.Rect.width);
     }
 
     [Theory]
