@@ -41,11 +41,60 @@ public static class AtlasPacker
 
     /// <summary>
     /// Where each picture goes, from the sizes alone (the pictures themselves may be decoded straight into their
-    /// places afterwards): the pages, each with the index of every item on it and its top left corner.
+    /// places afterwards): the pages, each with the index of every item on it and its top left corner. Art that fits
+    /// one page gets the smallest page the shelves can make that is about square (neither side over twice the other).
     /// </summary>
     public static IReadOnlyList<AtlasLayout> Layout(IReadOnlyList<(string key, int width, int height)> items, int pageSize = DefaultPageSize)
     {
-        var shelfWidth = ShelfWidth(items.Where(i => IsPackable(i.width, i.height, pageSize)).ToList(), pageSize);
+        var order = Enumerable.Range(0, items.Count).OrderByDescending(i => items[i].height).ThenBy(i => items[i].key, StringComparer.Ordinal).ToArray();
+        var packed = items.Where(i => IsPackable(i.width, i.height, pageSize)).ToList();
+        var shelfWidth = ShelfWidth(packed, pageSize);
+        if (packed.Count > 0)
+        {
+            var best = OnePageArea(items, order, shelfWidth, pageSize);
+            var widest = packed.Max(i => i.width + 2 * Padding);
+            // Beyond one shelf holding everything, a wider shelf changes nothing; and a first shelf filled wider than
+            // the square root of twice the best area so far (it is at least the shelf less the widest picture) makes a
+            // page that is either larger or not about square.
+            var widestTried = Math.Min(pageSize, packed.Sum(i => i.width + 2 * Padding));
+            for (var width = widest; width <= widestTried && width - widest <= Math.Sqrt(2.0 * best); width += 4)
+            {
+                var area = OnePageArea(items, order, width, pageSize);
+                if (area < best) (shelfWidth, best) = (width, area);
+            }
+        }
+        return Shelve(items, order, shelfWidth, pageSize);
+    }
+
+    /// <summary>
+    /// The area of the page that shelves of that width make when the packed pictures fit one page about square (neither
+    /// side over twice the other); the most there is otherwise.
+    /// </summary>
+    private static long OnePageArea(IReadOnlyList<(string key, int width, int height)> items, int[] order, int shelfWidth, int pageSize)
+    {
+        int shelfY = 0, shelfHeight = 0, cursorX = 0, usedWidth = 0;
+        foreach (var index in order)
+        {
+            var (_, width, height) = items[index];
+            if (!IsPackable(width, height, pageSize)) continue;
+            var (w, h) = (width + 2 * Padding, height + 2 * Padding);
+            if (cursorX + w > shelfWidth)
+            {
+                shelfY += shelfHeight;
+                cursorX = shelfHeight = 0;
+            }
+            if (shelfY + h > pageSize) return long.MaxValue;
+            cursorX += w;
+            shelfHeight = Math.Max(shelfHeight, h);
+            usedWidth = Math.Max(usedWidth, cursorX);
+        }
+        var (pageWidth, pageHeight) = (RoundUp(usedWidth), RoundUp(shelfY + shelfHeight));
+        return pageWidth > 2 * pageHeight || pageHeight > 2 * pageWidth ? long.MaxValue : (long)pageWidth * pageHeight;
+    }
+
+    /// <summary>The pictures in shelves of that width, tallest first, on as many pages as they need.</summary>
+    private static IReadOnlyList<AtlasLayout> Shelve(IReadOnlyList<(string key, int width, int height)> items, int[] order, int shelfWidth, int pageSize)
+    {
         var pages = new List<AtlasLayout>();
         var placed = new List<(int item, int x, int y)>();
         int shelfY = 0, shelfHeight = 0, cursorX = 0, usedWidth = 0;
@@ -58,7 +107,6 @@ public static class AtlasPacker
             shelfY = shelfHeight = cursorX = usedWidth = 0;
         }
 
-        var order = Enumerable.Range(0, items.Count).OrderByDescending(i => items[i].height).ThenBy(i => items[i].key, StringComparer.Ordinal);
         foreach (var index in order)
         {
             var (_, width, height) = items[index];

@@ -472,6 +472,24 @@ public class ArtTests
         Assert.InRange(page.image.Width / (float)page.image.Height, 0.5f, 2f);
     }
 
+    [Theory]
+    [InlineData(4, 320, 650)]
+    [InlineData(6, 200, 390)]
+    [InlineData(16, 60, 60)]
+    [InlineData(3, 500, 120)]
+    public void PicturesThatCanFillAnAboutSquarePageExactlyGetThatPage(int count, int width, int height)
+    {
+        var items = Enumerable.Range(0, count).Select(i => ($"p{i}", width, height)).ToList();
+        var padded = (long)count * (width + 2 * AtlasPacker.Padding) * (height + 2 * AtlasPacker.Padding);
+
+        var page = Assert.Single(AtlasPacker.Layout(items));
+
+        // Four tall pictures: one row of four (1296 x 656), where a power-of-two shelf put three and one (972 x 1308).
+        Assert.InRange((long)page.width * page.height, padded, padded * 103 / 100);
+        Assert.InRange(page.width / (float)page.height, 0.5f, 2f);
+        Assert.Equal(count, page.placed.Count);
+    }
+
     [Fact]
     public void PackedPicturesNeverOverlapAndTheirBordersRepeatTheirEdges()
     {
