@@ -86,9 +86,23 @@ public sealed class EventSystem : IFrameSystem
     private static GameObject? Raycast(GameObject obj, Vector2 point, Rect? clip, bool canvasRoot)
     {
         if (!obj.activeSelf) return null;
-        if (!canvasRoot && obj.GetComponent<Canvas>() is { enabled: true }) return null;
-        if (obj.GetComponent<CanvasGroup>() is { enabled: true } group && (!group.blocksRaycasts || group.alpha <= 0)) return null;
-        if (obj.GetComponent<RectMask>() is { enabled: true } && obj.transform is RectTransform maskRect)
+        // Runs for every object of the interface on each press, held frame and release: one walk of the components finds
+        // the first canvas, group and mask, as three lookups would.
+        var parts = obj.Components;
+        Canvas? nested = null;
+        CanvasGroup? group = null;
+        RectMask? mask = null;
+        for (var i = 0; i < parts.Count; i++)
+        {
+            var part = parts[i];
+            if (part.IsDestroyed) continue;
+            if (part is Canvas c) nested ??= c;
+            else if (part is CanvasGroup g) group ??= g;
+            else if (part is RectMask m) mask ??= m;
+        }
+        if (!canvasRoot && nested is { enabled: true }) return null;
+        if (group is { enabled: true } && (!group.blocksRaycasts || group.alpha <= 0)) return null;
+        if (mask is { enabled: true } && obj.transform is RectTransform maskRect)
         {
             var bounds = maskRect.WorldBounds();
             clip = clip is { } outer ? outer.Intersect(bounds) : bounds;
@@ -100,8 +114,6 @@ public sealed class EventSystem : IFrameSystem
             var hit = Raycast(children[i].gameObject, point, clip, false);
             if (hit != null) return hit;
         }
-        // Runs for every object under a held finger each frame, so it walks the components by index.
-        var parts = obj.Components;
         for (var i = 0; i < parts.Count; i++)
             if (parts[i] is Graphic { enabled: true, raycastTarget: true, IsDestroyed: false } graphic && graphic.HitTest(point)) return obj;
         return null;

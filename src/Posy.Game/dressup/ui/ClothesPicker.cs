@@ -24,6 +24,7 @@ public sealed class ClothesPicker : PickerPanel
     private readonly Dictionary<ClothingTypeObject, ClothingList> typeClothes = new();
     private readonly Dictionary<ClothingList, string[]> categoryArtGroups = new();
     private readonly Dictionary<ClothingList, List<(ClothingTypeObject type, ClothingList clothes)>> categoryTabs = new();
+    private readonly Dictionary<ClothingList, string[]> tabArtGroups = new();
 
     private RectTransform TabRow => clotheTypesScrollView.content!;
 
@@ -191,7 +192,7 @@ public sealed class ClothesPicker : PickerPanel
         DecideAnimationState(type);
         current = type;
         // The clothes slide in once the old ones have moved out: their icons load meanwhile, on worker threads.
-        Art.Prefetch(ContentArt.GroupsOf(IconPaths(typeClothes[type])));
+        Art.Prefetch(TabArtGroups(typeClothes[type]));
         EventManager.RequestReloadLoadout();
         HighlightCurrentClothingTypeButton();
         base.Deactivate(() =>
@@ -275,6 +276,13 @@ public sealed class ClothesPicker : PickerPanel
 
     private static ClothingList ClothesOf(ClothingList clothes, ClothingTypeObject type) =>
         new() { clothes = clothes.clothes.FindAll(c => c != null && c.ExternalType == type.ExternalType) };
+
+    /// <summary>The art groups of a tab's icons, worked out on its first press and kept, like the category's.</summary>
+    private string[] TabArtGroups(ClothingList tabClothes)
+    {
+        if (tabArtGroups.TryGetValue(tabClothes, out var known)) return known;
+        return tabArtGroups[tabClothes] = ContentArt.GroupsOf(IconPaths(tabClothes));
+    }
 
     /// <summary>The icons of a tab's cards: its clothes and its "wear nothing" card.</summary>
     private List<string> IconPaths(ClothingList clothes)
