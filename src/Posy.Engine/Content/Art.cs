@@ -201,7 +201,7 @@ public static class Art
     private static string NameOf(ArtKey group) =>
         group.share == 1f ? group.path : $"{group.path}@{group.share.ToString(System.Globalization.CultureInfo.InvariantCulture)}";
 
-    /// <summary>"Art/Posy" or "Art/Posy@0.25"; null for a share that is no number in (0, 1].</summary>
+    /// <summary>"Art/Posy" or "Art/Posy@0.25"; null for a share that is no number from <see cref="SmallestShare"/> to 1.</summary>
     private static ArtKey? KeyOf(string name)
     {
         var at = name.LastIndexOf('@');
@@ -210,9 +210,6 @@ public static class Art
             || !(share >= SmallestShare && share <= 1f)) return null;
         return new ArtKey(name[..at], share);
     }
-
-    /// <summary>The shares of the scale that a group's pages are loaded at.</summary>
-    public static IReadOnlyList<float> LoadedShares(string group) => loadedGroups.Where(g => g.path == group).Select(g => g.share).ToArray();
 
     /// <summary>
     /// Starts reading, decoding and packing these groups on worker threads, so that the frame that first asks for

@@ -336,7 +336,6 @@ public class ArtTests
         Assert.Equal((255, 0, 0, 255), PixelAt(small, 0.5f, 0.5f));
         Assert.True(Art.IsLoaded("Art/Toys/kite", 0.25f));
         Assert.Same(small.Texture, Art.Sprite("Art/Toys/kite", null, 0.25f).Texture);
-        Assert.Equal(new[] { 0.25f, 1f }, Art.LoadedShares("Art/Toys").Order());
         Assert.Equal(new[] { "Art/Toys", "Art/Toys@0.25" }, Art.LoadedGroups.Order());
         Assert.Equal(100, (int)Art.Sprite("Art/Toys/ball").Rect.width);
 
