@@ -9,6 +9,16 @@ public class ArtTests
 {
     private static HeadlessTexture TextureOf(Posy.Engine.Rendering.Sprite sprite) => Assert.IsType<HeadlessTexture>(sprite.Texture);
 
+    /// <summary>Runs frames in which only this sprite is drawn (its texture asked for).</summary>
+    private static void DrawFrames(ArtContent content, Posy.Engine.Rendering.Sprite drawn, int frames)
+    {
+        for (var frame = 0; frame < frames; frame++)
+        {
+            content.Host.Frame();
+            _ = drawn.Texture;
+        }
+    }
+
     private static (byte r, byte g, byte b, byte a) PixelAt(Posy.Engine.Rendering.Sprite sprite, float u, float v)
     {
         var texture = TextureOf(sprite);
@@ -340,11 +350,7 @@ public class ArtTests
         Assert.Equal(100, (int)Art.Sprite("Art/Toys/ball").Rect.width);
 
         // Let go while not drawn, it comes back at its share; a resize keeps the share too.
-        for (var frame = 0; frame < 20; frame++)
-        {
-            content.Host.Frame();
-            _ = big.Texture;
-        }
+        DrawFrames(content, big, 20);
         Assert.Equal(1, Art.ReleaseUnused(10));
         Assert.True(small.IsReleased);
         Assert.False(big.IsReleased);
@@ -409,11 +415,7 @@ public class ArtTests
         var roomTexture = TextureOf(room);
 
         // The room stays in use; the toys and the apple are not drawn.
-        for (var frame = 0; frame < 20; frame++)
-        {
-            content.Host.Frame();
-            _ = room.Texture;
-        }
+        DrawFrames(content, room, 20);
         Assert.Equal(2, Art.ReleaseUnused(10));
 
         Assert.True(toysPage.IsDisposed);
