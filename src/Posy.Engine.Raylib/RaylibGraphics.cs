@@ -13,8 +13,9 @@ namespace Posy.Engine.Raylib;
 /// Draws through rlgl in device pixels of the game area (origin top left). Quads go into raylib's
 /// vertex batch, so consecutive quads of one texture become one draw call. A big quad leaves out
 /// the transparent cells of its picture and draws the opaque ones without blending: the same
-/// pixels, with less work for a software rasterizer. A window wider than 3:4 shows the portrait
-/// game area centred between dark bars.
+/// pixels, with less work for a software rasterizer. A frame's draws are recorded and drawn at its end,
+/// leaving out what opaque rectangles drawn later hide. A window wider than 3:4 shows the portrait game
+/// area centred between dark bars.
 /// </summary>
 public sealed class RaylibGraphics : IGraphics, IDisposable
 {
@@ -30,8 +31,14 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
 
     private readonly CellCutter cutter = new();
     private readonly List<CellPiece> pieces = new();
+    private readonly OcclusionCuller culler = new();
+    private readonly List<DrawCommand> recorded = new();
+    private readonly List<DrawCommand> kept = new();
+    private readonly List<(string text, Vector2 at, float size)> texts = new();
     private uint lastTexture;
     private bool blending = true;
+    private bool recordBlending = true;
+    private PixelRect? appliedClip;
     private int offsetX;
     private int renderHeight;
 
@@ -83,6 +90,10 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         clips.Clear();
+        recorded.Clear();
+        texts.Clear();
+        recordBlending = true;
+        appliedClip = null;
         batches = 0;
         lastTexture = 0;
         DrawQuad(Quad.FromRect(0, 0, Width, Height), clear);
@@ -107,14 +118,24 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         SetBlending(true);
         var w = (float)rt.Width;
         var h = (float)rt.Height;
-        Emit(rt.Handle.Id, destination, tint, source.x / w, source.y / h, (source.x + source.width) / w, (source.y + source.height) / h);
+        var opaque = tint.a >= 1f && rt.Cells is { } all && IsOpaqueAt(all, source);
+        Emit(rt.Handle.Id, destination, tint, source.x / w, source.y / h, (source.x + source.width) / w, (source.y + source.height) / h, opaque);
+    }
+
+    /// <summary>A point of a picture (a fill reads one texel) that is opaque with all its neighbours.</summary>
+    private static bool IsOpaqueAt(AlphaCells cells, UvRect source)
+    {
+        if (source.width != 0 || source.height != 0) return false;
+        var column = (int)MathF.Floor(source.x / AlphaCells.Size);
+        var row = (int)MathF.Floor(source.y / AlphaCells.Size);
+        return column >= 0 && row >= 0 && column < cells.Columns && row < cells.Rows && cells[column, row] == CellKind.Opaque;
     }
 
     /// <summary>A turned quad is drawn as one piece, without the clear cells around what it shows.</summary>
     private void DrawTrimmed(RaylibTexture texture, UvRect source, Quad destination, EngineColor tint, CellPiece piece)
     {
         SetBlending(!(piece.opaque && tint.a >= 1f && Area(destination) >= MinUnblendedArea));
-        EmitPiece(texture, source, destination, piece, tint);
+        EmitPiece(texture, source, destination, piece, tint, false);
     }
 
     /// <summary>
@@ -131,7 +152,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
                 var opaque = piece.opaque && opaqueTint;
                 if (opaque != (pass == 0)) continue;
                 SetBlending(!opaque);
-                EmitPiece(texture, source, destination, piece, tint);
+                EmitPiece(texture, source, destination, piece, tint, piece.opaque && tint.a >= 1f);
             }
     }
 
@@ -145,7 +166,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     }
 
     /// <summary>A piece of the source rectangle, drawn over the same part of the destination quad.</summary>
-    private void EmitPiece(RaylibTexture texture, UvRect source, Quad q, CellPiece piece, EngineColor tint)
+    private void EmitPiece(RaylibTexture texture, UvRect source, Quad q, CellPiece piece, EngineColor tint, bool opaque)
     {
         float Fraction(float texel, float start, float length) =>
             texel == start ? 0f : texel == start + length ? 1f : (texel - start) / length;
@@ -160,7 +181,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         var part = new Quad(At(q, s0, t0), At(q, s1, t0), At(q, s1, t1), At(q, s0, t1));
         Emit(texture.Handle.Id, part, tint,
             Uv(s0, source.x, source.width, texture.Width), Uv(t0, source.y, source.height, texture.Height),
-            Uv(s1, source.x, source.width, texture.Width), Uv(t1, source.y, source.height, texture.Height));
+            Uv(s1, source.x, source.width, texture.Width), Uv(t1, source.y, source.height, texture.Height), opaque);
     }
 
     /// <summary>The point of a parallelogram at fractions along its top edge and down its left edge; the corners exactly.</summary>
@@ -189,8 +210,11 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         return MathF.Abs(gap.X) < 0.01f && MathF.Abs(gap.Y) < 0.01f;
     }
 
-    /// <summary>Switching blending ends the batch; opaque pieces and fills are drawn without it.</summary>
-    private void SetBlending(bool on)
+    /// <summary>Opaque pieces and fills are drawn without blending; the draws that follow are recorded so.</summary>
+    private void SetBlending(bool on) => recordBlending = on;
+
+    /// <summary>Switching blending ends the batch.</summary>
+    private void ApplyBlending(bool on)
     {
         if (on == blending) return;
         Rlgl.DrawRenderBatchActive();
@@ -204,7 +228,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     {
         if (IsOpaqueFullArea(destination, color))
         {
-            ClearArea(color);
+            RecordClear(color);
             return;
         }
         SetBlending(color.a < 1f || Area(destination) < MinUnblendedArea);
@@ -212,17 +236,24 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         var rect = Raylib_cs.Raylib.GetShapesTextureRectangle();
         var u = (rect.X + rect.Width / 2) / shapes.Width;
         var v = (rect.Y + rect.Height / 2) / shapes.Height;
-        Emit(shapes.Id, destination, color, u, v, u, v);
+        Emit(shapes.Id, destination, color, u, v, u, v, color.a >= 1f);
     }
 
     public void DrawText(string text, Vector2 position, float pixelSize, EngineColor color)
     {
         if (string.IsNullOrEmpty(text) || pixelSize <= 0) return;
-        var font = fonts.For(pixelSize);
-        SetBlending(true);
-        Count(font.Texture.Id);
         var at = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
-        Raylib_cs.Raylib.DrawTextEx(font, text, at, pixelSize, pixelSize * RaylibFonts.SpacingFactor, ToRaylib(color));
+        recorded.Add(new DrawCommand(DrawCommandKind.Text, default, 0, 0, 0, 0, 0, color, true, false, CurrentClip, texts.Count));
+        texts.Add((text, at, pixelSize));
+    }
+
+    private void DrawRecordedText(DrawCommand command)
+    {
+        var (text, at, pixelSize) = texts[command.payload];
+        var font = fonts.For(pixelSize);
+        ApplyBlending(true);
+        Count(font.Texture.Id);
+        Raylib_cs.Raylib.DrawTextEx(font, text, at, pixelSize, pixelSize * RaylibFonts.SpacingFactor, ToRaylib(command.color));
     }
 
     public Vector2 MeasureText(string text, float pixelSize)
@@ -244,19 +275,20 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
             rect = (left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
         }
         clips.Push(rect);
-        ApplyClip();
     }
 
     public void PopClip()
     {
         if (clips.Count == 0) return;
         clips.Pop();
-        ApplyClip();
     }
+
+    private PixelRect? CurrentClip => clips.Count == 0 ? null : clips.Peek() is var (x, y, w, h) ? new PixelRect(x, y, w, h) : null;
 
     public void EndFrame()
     {
-        SetBlending(true);
+        DrawRecorded();
+        ApplyBlending(true);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
         foreach (var path in screenshotRequests) WriteScreenshot(path);
@@ -270,10 +302,41 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
 
     public void Dispose() => fonts.Dispose();
 
-    private void Emit(uint textureId, Quad q, EngineColor color, float u0, float v0, float u1, float v1)
+    private void Emit(uint textureId, Quad q, EngineColor color, float u0, float v0, float u1, float v1, bool opaque) =>
+        recorded.Add(new DrawCommand(DrawCommandKind.Quad, q, u0, v0, u1, v1, textureId, color, recordBlending, opaque, CurrentClip));
+
+    /// <summary>Draws what the frame recorded, less what later opaque rectangles hide.</summary>
+    private void DrawRecorded()
     {
+        culler.Cull(recorded, kept);
+        foreach (var command in kept)
+        {
+            ApplyClip(command.clip);
+            switch (command.kind)
+            {
+                case DrawCommandKind.Clear:
+                    ClearArea(command.color);
+                    break;
+                case DrawCommandKind.Text:
+                    DrawRecordedText(command);
+                    break;
+                default:
+                    ApplyBlending(command.blend);
+                    Submit(command);
+                    break;
+            }
+        }
+        ApplyClip(null);
+        recorded.Clear();
+        kept.Clear();
+        texts.Clear();
+    }
+
+    private void Submit(DrawCommand command)
+    {
+        var (textureId, q, u0, v0, u1, v1) = (command.texture, command.quad, command.u0, command.v0, command.u1, command.v1);
         Count(textureId);
-        var (r, g, b, a) = color.ToBytes();
+        var (r, g, b, a) = command.color.ToBytes();
         Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(r, g, b, a);
@@ -296,6 +359,9 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         && q.topRight.X >= Width && q.bottomRight.X >= Width && q.bottomLeft.Y >= Height && q.bottomRight.Y >= Height
         && q.topLeft.Y == q.topRight.Y && q.bottomLeft.Y == q.bottomRight.Y && q.topLeft.X == q.bottomLeft.X && q.topRight.X == q.bottomRight.X;
 
+    private void RecordClear(EngineColor color) =>
+        recorded.Add(new DrawCommand(DrawCommandKind.Clear, default, 0, 0, 0, 0, 0, color, true, true, null));
+
     private void ClearArea(EngineColor color)
     {
         Rlgl.DrawRenderBatchActive();
@@ -315,18 +381,19 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         batches++;
     }
 
-    private void ApplyClip()
+    private void ApplyClip(PixelRect? clip)
     {
+        if (clip == appliedClip) return;
+        appliedClip = clip;
         Rlgl.DrawRenderBatchActive();
         lastTexture = 0;
-        if (clips.Count == 0)
+        if (clip is not { } c)
         {
             Rlgl.DisableScissorTest();
             return;
         }
-        var (x, y, w, h) = clips.Peek();
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(offsetX + x, renderHeight - (y + h), w, h);
+        Rlgl.Scissor(offsetX + c.x, renderHeight - (c.y + c.height), c.width, c.height);
     }
 
     private static void WriteScreenshot(string path)

@@ -1,0 +1,179 @@
+using System.Numerics;
+using Posy.Engine.Platform;
+
+namespace Posy.Engine.Rendering;
+
+/// <summary>
+/// Leaves out what a frame draws under opaque upright rectangles drawn later (cards over their shadows and their
+/// panel, a clear over everything before it): a software rasterizer pays for every pixel it shades, seen or not.
+/// Walking the frame from the top down, it collects the rectangles that hide what lies below them. A draw inside
+/// one of them is dropped; an upright quad partly under one is cut into the pieces around it, which meet along the
+/// hiding rectangle's own edges, so every pixel left out is one the hiding rectangle paints.
+/// </summary>
+public sealed class OcclusionCuller
+{
+    /// <summary>Hiding rectangles smaller than this many pixels are not worth testing against.</summary>
+    public const float MinHidingArea = 32 * 32;
+
+    /// <summary>A quad is cut only where it loses at least this many pixels: a cut costs vertices and setup.</summary>
+    public const float MinCutArea = 32 * 32;
+
+    /// <summary>At most this many hiding rectangles are kept (the topmost): the walk stays cheap on busy frames.</summary>
+    public const int MaxHiding = 64;
+
+    /// <summary>A quad is cut into at most this many pieces; past that it is drawn as the pieces it has.</summary>
+    private const int MaxPieces = 12;
+
+    private readonly List<Rect> hiding = new();
+    private readonly List<Rect> pieces = new();
+    private readonly List<Rect> split = new();
+    private readonly List<DrawCommand> reversed = new();
+
+    /// <summary>Fills <paramref name="kept"/> with what of <paramref name="commands"/> can show, in drawing order.</summary>
+    public void Cull(IReadOnlyList<DrawCommand> commands, List<DrawCommand> kept)
+    {
+        kept.Clear();
+        reversed.Clear();
+        hiding.Clear();
+        for (var i = commands.Count - 1; i >= 0; i--)
+        {
+            var command = commands[i];
+            if (command.kind == DrawCommandKind.Clear)
+            {
+                // A clear paints the whole game area: nothing drawn before it can show.
+                reversed.Add(command);
+                break;
+            }
+            if (command.kind != DrawCommandKind.Quad)
+            {
+                reversed.Add(command);
+                continue;
+            }
+            var box = Visible(command);
+            if (box.IsEmpty || IsHidden(box)) continue;
+            if (IsUpright(command.quad)) AddPieces(command, box);
+            else reversed.Add(command);
+            if (command.Hides && IsUpright(command.quad) && box.Area >= MinHidingArea && hiding.Count < MaxHiding) hiding.Add(box);
+        }
+        for (var i = reversed.Count - 1; i >= 0; i--) kept.Add(reversed[i]);
+        reversed.Clear();
+    }
+
+    private bool IsHidden(Rect box)
+    {
+        foreach (var h in hiding)
+            if (h.Contains(box)) return true;
+        return false;
+    }
+
+    /// <summary>The quad cut around the hiding rectangles that cover enough of it; whole when none does.</summary>
+    private void AddPieces(DrawCommand command, Rect box)
+    {
+        var whole = Bounds(command.quad);
+        pieces.Clear();
+        pieces.Add(whole);
+        foreach (var h in hiding)
+        {
+            if (pieces.Count >= MaxPieces) break;
+            if (h.Intersect(box).Area < MinCutArea) continue;
+            split.Clear();
+            foreach (var piece in pieces)
+            {
+                var overlap = piece.Intersect(h);
+                if (overlap.IsEmpty)
+                {
+                    split.Add(piece);
+                    continue;
+                }
+                // The bands above and below the overlap, then the parts left and right of it.
+                AddIfAny(split, new Rect(piece.left, piece.top, piece.right, overlap.top));
+                AddIfAny(split, new Rect(piece.left, overlap.bottom, piece.right, piece.bottom));
+                AddIfAny(split, new Rect(piece.left, overlap.top, overlap.left, overlap.bottom));
+                AddIfAny(split, new Rect(overlap.right, overlap.top, piece.right, overlap.bottom));
+            }
+            pieces.Clear();
+            pieces.AddRange(split);
+        }
+        if (pieces.Count == 1 && pieces[0] == whole)
+        {
+            reversed.Add(command);
+            return;
+        }
+        foreach (var piece in pieces) reversed.Add(Piece(command, piece));
+    }
+
+    private static void AddIfAny(List<Rect> list, Rect rect)
+    {
+        if (!rect.IsEmpty) list.Add(rect);
+    }
+
+    /// <summary>The part of an upright quad inside <paramref name="piece"/>, reading the same texels there.</summary>
+    private static DrawCommand Piece(DrawCommand command, Rect piece)
+    {
+        var q = command.quad;
+        if (q.topLeft.Y == q.topRight.Y)
+        {
+            var (x0, x1) = Span(q.topLeft.X, q.topRight.X, piece.left, piece.right);
+            var (y0, y1) = Span(q.topLeft.Y, q.bottomLeft.Y, piece.top, piece.bottom);
+            return command with
+            {
+                quad = new Quad(new Vector2(x0, y0), new Vector2(x1, y0), new Vector2(x1, y1), new Vector2(x0, y1)),
+                u0 = Along(x0, q.topLeft.X, q.topRight.X, command.u0, command.u1),
+                u1 = Along(x1, q.topLeft.X, q.topRight.X, command.u0, command.u1),
+                v0 = Along(y0, q.topLeft.Y, q.bottomLeft.Y, command.v0, command.v1),
+                v1 = Along(y1, q.topLeft.Y, q.bottomLeft.Y, command.v0, command.v1),
+            };
+        }
+        // Turned a quarter: the texture's rows run down the screen.
+        var (c0, c1) = Span(q.topLeft.Y, q.topRight.Y, piece.top, piece.bottom);
+        var (r0, r1) = Span(q.topLeft.X, q.bottomLeft.X, piece.left, piece.right);
+        return command with
+        {
+            quad = new Quad(new Vector2(r0, c0), new Vector2(r0, c1), new Vector2(r1, c1), new Vector2(r1, c0)),
+            u0 = Along(c0, q.topLeft.Y, q.topRight.Y, command.u0, command.u1),
+            u1 = Along(c1, q.topLeft.Y, q.topRight.Y, command.u0, command.u1),
+            v0 = Along(r0, q.topLeft.X, q.bottomLeft.X, command.v0, command.v1),
+            v1 = Along(r1, q.topLeft.X, q.bottomLeft.X, command.v0, command.v1),
+        };
+    }
+
+    /// <summary>The piece's edges ordered as the quad runs from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    private static (float first, float last) Span(float from, float to, float low, float high) =>
+        from <= to ? (low, high) : (high, low);
+
+    /// <summary>The texture coordinate at <paramref name="at"/>; exactly the quad's own at its own edges.</summary>
+    private static float Along(float at, float from, float to, float valueFrom, float valueTo) =>
+        at == from ? valueFrom : at == to ? valueTo : valueFrom + (valueTo - valueFrom) * ((at - from) / (to - from));
+
+    /// <summary>What of the quad its clip lets through, as a box of screen space.</summary>
+    private static Rect Visible(DrawCommand command)
+    {
+        var box = Bounds(command.quad);
+        if (command.clip is { } c) box = box.Intersect(new Rect(c.x, c.y, c.x + c.width, c.y + c.height));
+        return box;
+    }
+
+    private static Rect Bounds(Quad q) => new(
+        MathF.Min(MathF.Min(q.topLeft.X, q.topRight.X), MathF.Min(q.bottomLeft.X, q.bottomRight.X)),
+        MathF.Min(MathF.Min(q.topLeft.Y, q.topRight.Y), MathF.Min(q.bottomLeft.Y, q.bottomRight.Y)),
+        MathF.Max(MathF.Max(q.topLeft.X, q.topRight.X), MathF.Max(q.bottomLeft.X, q.bottomRight.X)),
+        MathF.Max(MathF.Max(q.topLeft.Y, q.topRight.Y), MathF.Max(q.bottomLeft.Y, q.bottomRight.Y)));
+
+    /// <summary>Sides horizontal and vertical: the quad covers exactly its bounding box.</summary>
+    public static bool IsUpright(Quad q) =>
+        (q.topLeft.Y == q.topRight.Y && q.bottomLeft.Y == q.bottomRight.Y && q.topLeft.X == q.bottomLeft.X && q.topRight.X == q.bottomRight.X)
+        || (q.topLeft.X == q.topRight.X && q.bottomLeft.X == q.bottomRight.X && q.topLeft.Y == q.bottomLeft.Y && q.topRight.Y == q.bottomRight.Y);
+
+    /// <summary>A box of screen space; the left and top edges belong to it, the right and bottom ones do not.</summary>
+    private readonly record struct Rect(float left, float top, float right, float bottom)
+    {
+        public bool IsEmpty => right <= left || bottom <= top;
+
+        public float Area => IsEmpty ? 0 : (right - left) * (bottom - top);
+
+        public bool Contains(Rect other) => other.left >= left && other.right <= right && other.top >= top && other.bottom <= bottom;
+
+        public Rect Intersect(Rect other) => new(
+            MathF.Max(left, other.left), MathF.Max(top, other.top), MathF.Min(right, other.right), MathF.Min(bottom, other.bottom));
+    }
+}
