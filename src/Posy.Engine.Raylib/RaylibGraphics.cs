@@ -104,7 +104,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         if (texture is not RaylibTexture rt) return;
         if (rt.Cells is { } cells && source.width != 0 && source.height != 0 && Area(destination) >= MinCutArea)
         {
-            if (IsUpright(destination))
+            if (OcclusionCuller.IsUpright(destination))
             {
                 DrawCut(rt, cells, source, destination, tint);
                 return;
@@ -197,11 +197,6 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         var down = q.bottomLeft - q.topLeft;
         return MathF.Abs(across.X * down.Y - across.Y * down.X);
     }
-
-    /// <summary>Sides horizontal and vertical: pieces that meet along cell edges then share those edges exactly.</summary>
-    private static bool IsUpright(Quad q) =>
-        (q.topLeft.Y == q.topRight.Y && q.bottomLeft.Y == q.bottomRight.Y && q.topLeft.X == q.bottomLeft.X && q.topRight.X == q.bottomRight.X)
-        || (q.topLeft.X == q.topRight.X && q.bottomLeft.X == q.bottomRight.X && q.topLeft.Y == q.bottomLeft.Y && q.topRight.Y == q.bottomRight.Y);
 
     /// <summary>A piece follows the quad exactly only where the quad is a parallelogram (every quad a 2D transform gives).</summary>
     private static bool IsParallelogram(Quad q)

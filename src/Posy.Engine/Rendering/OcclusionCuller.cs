@@ -159,7 +159,10 @@ public sealed class OcclusionCuller
         MathF.Max(MathF.Max(q.topLeft.X, q.topRight.X), MathF.Max(q.bottomLeft.X, q.bottomRight.X)),
         MathF.Max(MathF.Max(q.topLeft.Y, q.topRight.Y), MathF.Max(q.bottomLeft.Y, q.bottomRight.Y)));
 
-    /// <summary>Sides horizontal and vertical: the quad covers exactly its bounding box.</summary>
+    /// <summary>
+    /// Sides horizontal and vertical: the quad covers exactly its bounding box, and pieces cut from it along
+    /// horizontal and vertical lines share their edges exactly.
+    /// </summary>
     public static bool IsUpright(Quad q) =>
         (q.topLeft.Y == q.topRight.Y && q.bottomLeft.Y == q.bottomRight.Y && q.topLeft.X == q.bottomLeft.X && q.topRight.X == q.bottomRight.X)
         || (q.topLeft.X == q.topRight.X && q.bottomLeft.X == q.bottomRight.X && q.topLeft.Y == q.bottomLeft.Y && q.topRight.Y == q.bottomRight.Y);

@@ -100,6 +100,7 @@ public class OcclusionCullerTests
         { "mirrored", new[] { Rect(10, 10, 100, 100, false, null, 1, 0, 0, 1), Quad(new Quad(new(110, 110), new(10, 110), new(10, 10), new(110, 10)), false), Rect(40, 40, 40, 40, true) }, 0 },
         // A quad turned a quarter, cut as one whose rows run down the screen.
         { "quarter turn", new[] { Quad(new Quad(new(120, 10), new(120, 130), new(10, 130), new(10, 10)), false, null, 0.1f, 0.2f, 0.9f, 0.7f), Rect(30, 50, 50, 40, true) }, 0 },
+        { "quarter turn the other way", new[] { Quad(new Quad(new(10, 130), new(10, 10), new(120, 10), new(120, 130)), false, null, 0.1f, 0.2f, 0.9f, 0.7f), Rect(30, 50, 50, 40, true) }, 0 },
         // The hiding card is clipped: only its clipped part hides.
         { "clipped hider", new[] { Rect(0, 0, 160, 160, false), Rect(20, 20, 100, 100, true, new PixelRect(0, 0, 70, 160)) }, 0 },
         // The quad below is clipped too: its clip stays on every piece.
