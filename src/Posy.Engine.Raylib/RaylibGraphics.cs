@@ -26,12 +26,16 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     /// <summary>Quads smaller than this many pixels are drawn whole: cutting them would gain less than it costs.</summary>
     private const float MinCutArea = 96 * 96;
 
+    /// <summary>Turned quads smaller than this many pixels hide nothing: looking for what they hide costs more than it spares.</summary>
+    private const float MinCoreArea = 128 * 128;
+
     /// <summary>Opaque pieces and fills covering fewer pixels than this are drawn blended: a batch ended to spare blending costs more.</summary>
     private const float MinUnblendedArea = 256 * 256;
 
     private readonly CellCutter cutter = new();
     private readonly List<CellPiece> pieces = new();
     private readonly OcclusionCuller culler = new();
+    private readonly OpaqueCore opaqueCore = new();
     private readonly List<DrawCommand> recorded = new();
     private readonly List<DrawCommand> kept = new();
     private readonly List<(string text, Vector2 at, float size)> texts = new();
@@ -111,7 +115,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
             }
             if (IsParallelogram(destination))
             {
-                if (CellCutter.Trim(cells, source) is { } trimmed) DrawTrimmed(rt, source, destination, tint, trimmed);
+                if (CellCutter.Trim(cells, source) is { } trimmed) DrawTrimmed(rt, cells, source, destination, tint, trimmed);
                 return;
             }
         }
@@ -131,11 +135,16 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         return column >= 0 && row >= 0 && column < cells.Columns && row < cells.Rows && cells[column, row] == CellKind.Opaque;
     }
 
-    /// <summary>A turned quad is drawn as one piece, without the clear cells around what it shows.</summary>
-    private void DrawTrimmed(RaylibTexture texture, UvRect source, Quad destination, EngineColor tint, CellPiece piece)
+    /// <summary>
+    /// A turned quad is drawn as one piece, without the clear cells around what it shows. A big one names the upright
+    /// rectangle inside it that it paints opaque, which hides what was drawn there before.
+    /// </summary>
+    private void DrawTrimmed(RaylibTexture texture, AlphaCells cells, UvRect source, Quad destination, EngineColor tint, CellPiece piece)
     {
         SetBlending(!(piece.opaque && tint.a >= 1f && Area(destination) >= MinUnblendedArea));
         EmitPiece(texture, source, destination, piece, tint, false);
+        if (tint.a < 1f || Area(destination) < MinCoreArea || opaqueCore.Within(cells, piece) is not { } core) return;
+        if (OpaqueCore.Inscribed(Part(destination, source, core)) is { } hides) recorded[^1] = recorded[^1] with { core = hides };
     }
 
     /// <summary>
@@ -168,20 +177,31 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     /// <summary>A piece of the source rectangle, drawn over the same part of the destination quad.</summary>
     private void EmitPiece(RaylibTexture texture, UvRect source, Quad q, CellPiece piece, EngineColor tint, bool opaque)
     {
-        float Fraction(float texel, float start, float length) =>
-            texel == start ? 0f : texel == start + length ? 1f : (texel - start) / length;
         float Uv(float fraction, float start, float length, float size) =>
             fraction == 0f ? start / size : fraction == 1f ? (start + length) / size : (start + fraction * length) / size;
+        var (s0, s1, t0, t1) = Fractions(source, piece);
+        Emit(texture.Handle.Id, Part(q, source, piece), tint,
+            Uv(s0, source.x, source.width, texture.Width), Uv(t0, source.y, source.height, texture.Height),
+            Uv(s1, source.x, source.width, texture.Width), Uv(t1, source.y, source.height, texture.Height), opaque);
+    }
+
+    /// <summary>Where a piece lies in the source rectangle: fractions across and down it, the smaller first.</summary>
+    private static (float s0, float s1, float t0, float t1) Fractions(UvRect source, CellPiece piece)
+    {
+        static float Fraction(float texel, float start, float length) =>
+            texel == start ? 0f : texel == start + length ? 1f : (texel - start) / length;
         var s0 = Fraction(piece.left, source.x, source.width);
         var s1 = Fraction(piece.right, source.x, source.width);
         var t0 = Fraction(piece.top, source.y, source.height);
         var t1 = Fraction(piece.bottom, source.y, source.height);
-        (s0, s1) = (MathF.Min(s0, s1), MathF.Max(s0, s1));
-        (t0, t1) = (MathF.Min(t0, t1), MathF.Max(t0, t1));
-        var part = new Quad(At(q, s0, t0), At(q, s1, t0), At(q, s1, t1), At(q, s0, t1));
-        Emit(texture.Handle.Id, part, tint,
-            Uv(s0, source.x, source.width, texture.Width), Uv(t0, source.y, source.height, texture.Height),
-            Uv(s1, source.x, source.width, texture.Width), Uv(t1, source.y, source.height, texture.Height), opaque);
+        return (MathF.Min(s0, s1), MathF.Max(s0, s1), MathF.Min(t0, t1), MathF.Max(t0, t1));
+    }
+
+    /// <summary>The part of the destination quad that shows a piece of the source rectangle.</summary>
+    private static Quad Part(Quad q, UvRect source, CellPiece piece)
+    {
+        var (s0, s1, t0, t1) = Fractions(source, piece);
+        return new Quad(At(q, s0, t0), At(q, s1, t0), At(q, s1, t1), At(q, s0, t1));
     }
 
     /// <summary>The point of a parallelogram at fractions along its top edge and down its left edge; the corners exactly.</summary>

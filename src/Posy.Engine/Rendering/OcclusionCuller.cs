@@ -5,8 +5,10 @@ namespace Posy.Engine.Rendering;
 
 /// <summary>
 /// Leaves out what a frame draws under opaque upright rectangles drawn later (cards over their shadows and their
-/// panel, a clear over everything before it): a software rasterizer pays for every pixel it shades, seen or not.
-/// Walking the frame from the top down, it collects the rectangles that hide what lies below them. A draw inside
+/// panel, Posy over the scenery, a clear over everything before it): a software rasterizer pays for every pixel it
+/// shades, seen or not.
+/// Walking the frame from the top down, it collects the rectangles that hide what lies below them: the box of an
+/// opaque upright quad, or the opaque core a turned quad names (see <see cref="DrawCommand.core"/>). A draw inside
 /// one of them is dropped; an upright quad partly under one is cut into the pieces around it, which meet along the
 /// hiding rectangle's own edges, so every pixel left out is one the hiding rectangle paints.
 /// </summary>
@@ -24,9 +26,9 @@ public sealed class OcclusionCuller
     /// <summary>A quad is cut into at most this many pieces; past that it is drawn as the pieces it has.</summary>
     private const int MaxPieces = 12;
 
-    private readonly List<Rect> hiding = new();
-    private readonly List<Rect> pieces = new();
-    private readonly List<Rect> split = new();
+    private readonly List<ScreenRect> hiding = new();
+    private readonly List<ScreenRect> pieces = new();
+    private readonly List<ScreenRect> split = new();
     private readonly List<DrawCommand> reversed = new();
 
     /// <summary>Fills <paramref name="kept"/> with what of <paramref name="commands"/> can show, in drawing order.</summary>
@@ -51,15 +53,17 @@ public sealed class OcclusionCuller
             }
             var box = Visible(command);
             if (box.IsEmpty || IsHidden(box)) continue;
-            if (IsUpright(command.quad)) AddPieces(command, box);
+            var upright = IsUpright(command.quad);
+            if (upright) AddPieces(command, box);
             else reversed.Add(command);
-            if (command.Hides && IsUpright(command.quad) && box.Area >= MinHidingArea && hiding.Count < MaxHiding) hiding.Add(box);
+            var hides = upright ? (command.opaque ? box : null) : command.core?.Intersect(box);
+            if (hides is { } h && h.Area >= MinHidingArea && hiding.Count < MaxHiding) hiding.Add(h);
         }
         for (var i = reversed.Count - 1; i >= 0; i--) kept.Add(reversed[i]);
         reversed.Clear();
     }
 
-    private bool IsHidden(Rect box)
+    private bool IsHidden(ScreenRect box)
     {
         foreach (var h in hiding)
             if (h.Contains(box)) return true;
@@ -67,7 +71,7 @@ public sealed class OcclusionCuller
     }
 
     /// <summary>The quad cut around the hiding rectangles that cover enough of it; whole when none does.</summary>
-    private void AddPieces(DrawCommand command, Rect box)
+    private void AddPieces(DrawCommand command, ScreenRect box)
     {
         var whole = Bounds(command.quad);
         pieces.Clear();
@@ -86,10 +90,10 @@ public sealed class OcclusionCuller
                     continue;
                 }
                 // The bands above and below the overlap, then the parts left and right of it.
-                AddIfAny(split, new Rect(piece.left, piece.top, piece.right, overlap.top));
-                AddIfAny(split, new Rect(piece.left, overlap.bottom, piece.right, piece.bottom));
-                AddIfAny(split, new Rect(piece.left, overlap.top, overlap.left, overlap.bottom));
-                AddIfAny(split, new Rect(overlap.right, overlap.top, piece.right, overlap.bottom));
+                AddIfAny(split, new ScreenRect(piece.left, piece.top, piece.right, overlap.top));
+                AddIfAny(split, new ScreenRect(piece.left, overlap.bottom, piece.right, piece.bottom));
+                AddIfAny(split, new ScreenRect(piece.left, overlap.top, overlap.left, overlap.bottom));
+                AddIfAny(split, new ScreenRect(overlap.right, overlap.top, piece.right, overlap.bottom));
             }
             pieces.Clear();
             pieces.AddRange(split);
@@ -102,13 +106,13 @@ public sealed class OcclusionCuller
         foreach (var piece in pieces) reversed.Add(Piece(command, piece));
     }
 
-    private static void AddIfAny(List<Rect> list, Rect rect)
+    private static void AddIfAny(List<ScreenRect> list, ScreenRect rect)
     {
         if (!rect.IsEmpty) list.Add(rect);
     }
 
     /// <summary>The part of an upright quad inside <paramref name="piece"/>, reading the same texels there.</summary>
-    private static DrawCommand Piece(DrawCommand command, Rect piece)
+    private static DrawCommand Piece(DrawCommand command, ScreenRect piece)
     {
         var q = command.quad;
         if (q.topLeft.Y == q.topRight.Y)
@@ -146,14 +150,14 @@ public sealed class OcclusionCuller
         at == from ? valueFrom : at == to ? valueTo : valueFrom + (valueTo - valueFrom) * ((at - from) / (to - from));
 
     /// <summary>What of the quad its clip lets through, as a box of screen space.</summary>
-    private static Rect Visible(DrawCommand command)
+    private static ScreenRect Visible(DrawCommand command)
     {
         var box = Bounds(command.quad);
-        if (command.clip is { } c) box = box.Intersect(new Rect(c.x, c.y, c.x + c.width, c.y + c.height));
+        if (command.clip is { } c) box = box.Intersect(new ScreenRect(c.x, c.y, c.x + c.width, c.y + c.height));
         return box;
     }
 
-    private static Rect Bounds(Quad q) => new(
+    private static ScreenRect Bounds(Quad q) => new(
         MathF.Min(MathF.Min(q.topLeft.X, q.topRight.X), MathF.Min(q.bottomLeft.X, q.bottomRight.X)),
         MathF.Min(MathF.Min(q.topLeft.Y, q.topRight.Y), MathF.Min(q.bottomLeft.Y, q.bottomRight.Y)),
         MathF.Max(MathF.Max(q.topLeft.X, q.topRight.X), MathF.Max(q.bottomLeft.X, q.bottomRight.X)),
@@ -166,17 +170,4 @@ public sealed class OcclusionCuller
     public static bool IsUpright(Quad q) =>
         (q.topLeft.Y == q.topRight.Y && q.bottomLeft.Y == q.bottomRight.Y && q.topLeft.X == q.bottomLeft.X && q.topRight.X == q.bottomRight.X)
         || (q.topLeft.X == q.topRight.X && q.bottomLeft.X == q.bottomRight.X && q.topLeft.Y == q.bottomLeft.Y && q.topRight.Y == q.bottomRight.Y);
-
-    /// <summary>A box of screen space; the left and top edges belong to it, the right and bottom ones do not.</summary>
-    private readonly record struct Rect(float left, float top, float right, float bottom)
-    {
-        public bool IsEmpty => right <= left || bottom <= top;
-
-        public float Area => IsEmpty ? 0 : (right - left) * (bottom - top);
-
-        public bool Contains(Rect other) => other.left >= left && other.right <= right && other.top >= top && other.bottom <= bottom;
-
-        public Rect Intersect(Rect other) => new(
-            MathF.Max(left, other.left), MathF.Max(top, other.top), MathF.Min(right, other.right), MathF.Min(bottom, other.bottom));
-    }
 }

@@ -29,8 +29,8 @@ public class OcclusionCullerTests
 
     /// <summary>
     /// Draws the commands as a rasterizer does: a pixel belongs to a quad when its centre lies inside, the left and
-    /// top edges included. An opaque quad paints its texture coordinates; the others (and text) blend half of theirs
-    /// over what lies below. Returns the picture and how many pixels were shaded.
+    /// top edges included. An opaque quad, and a turned one inside its core, paints its texture coordinates; the
+    /// others (and text) blend half of theirs over what lies below. Returns the picture and how many pixels were shaded.
     /// </summary>
     private static (Vector3[] picture, int shaded) Draw(IEnumerable<DrawCommand> commands)
     {
@@ -58,7 +58,8 @@ public class OcclusionCullerTests
                     shaded++;
                     var colour = c.kind == DrawCommandKind.Text ? Vector3.One : new Vector3(c.u0 + (c.u1 - c.u0) * s, c.v0 + (c.v1 - c.v0) * t, 1);
                     var i = y * Size + x;
-                    picture[i] = c.opaque ? colour : (picture[i] + colour) / 2;
+                    var opaque = c.opaque || c.core is { } core && x + 0.5f >= core.left && x + 0.5f < core.right && y + 0.5f >= core.top && y + 0.5f < core.bottom;
+                    picture[i] = opaque ? colour : (picture[i] + colour) / 2;
                 }
         }
         return (picture, shaded);
@@ -109,6 +110,8 @@ public class OcclusionCullerTests
         { "translucent on top", new[] { Rect(0, 0, 100, 100, false), Rect(10, 10, 80, 80, false) }, 0 },
         // A turned quad wholly under the card is dropped; one reaching out of it is drawn whole.
         { "turned below", new[] { Quad(Turned(60, 60, 30, 20, 0.4f), false), Quad(Turned(100, 60, 60, 20, 0.3f), false), Rect(30, 30, 80, 60, true) }, 0 },
+        // A turned quad hides what lies under the opaque core it names, and nothing outside it.
+        { "turned core", new[] { Rect(0, 0, 160, 160, true), Rect(20, 20, 120, 120, false), Quad(Turned(80, 80, 100, 60, 0.2f), false) with { core = new ScreenRect(45, 60, 115, 100) } }, 2 * 70 * 40 },
         // Text is never left out, and it keeps its place between the quads.
         { "text between", new[] { Rect(0, 0, 160, 160, false), Text(50, 50), Rect(40, 40, 80, 80, true), Text(60, 60) }, 0 },
         // A clear paints everything: what came before it is not drawn at all.
