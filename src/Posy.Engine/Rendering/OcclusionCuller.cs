@@ -6,8 +6,7 @@ namespace Posy.Engine.Rendering;
 /// <summary>
 /// Leaves out what a frame draws under opaque upright rectangles drawn later (cards over their shadows and their
 /// panel, Posy over the scenery, a clear over everything before it): a software rasterizer pays for every pixel it
-/// shades, seen or not.
-/// Walking the frame from the top down, it collects the rectangles that hide what lies below them: the box of an
+/// shades, seen or not. Walking the frame from the top down, it collects the rectangles that hide what lies below them: the box of an
 /// opaque upright quad, or the opaque core a turned quad names (see <see cref="DrawCommand.core"/>). A draw inside
 /// one of them is dropped; an upright quad partly under one is cut into the pieces around it, which meet along the
 /// hiding rectangle's own edges, so every pixel left out is one the hiding rectangle paints.
