@@ -51,10 +51,16 @@ public static class Art
     public const int ReleaseCheckFrames = 60;
 
     /// <summary>
-    /// How many bytes of the pages of groups fetched ahead are uploaded in a frame once their workers are done
-    /// (~0.15 ms of a software renderer's time): the frame that first shows them then only hands out the sprites.
+    /// How many bytes of the pages of groups fetched ahead are uploaded in a frame, at most, once their workers are
+    /// done (~0.15 ms of a software renderer's time): the frame that first shows them then only hands out the sprites.
     /// </summary>
     public const int UploadBytesPerFrame = 256 * 1024;
+
+    /// <summary>The bands those bytes are uploaded in: no band is begun once the frame's uploads took <see cref="UploadMillisecondsPerFrame"/>.</summary>
+    public const int UploadBandBytes = 64 * 1024;
+
+    /// <summary>A busy machine uploads less a frame: the rest waits for the next frames.</summary>
+    public const double UploadMillisecondsPerFrame = 0.15;
 
     /// <summary>How far the window's height may move from the art's before the art is rasterized again: a sixth.</summary>
     public const float RescaleShare = 1f / 6f;
@@ -236,17 +242,22 @@ public static class Art
     }
 
     /// <summary>
-    /// Uploads about <paramref name="maxBytes"/> of the pages of the groups fetched ahead whose workers are done, in
-    /// the order they were asked for. Nothing draws them before a sprite of the group is asked for.
+    /// Uploads up to <paramref name="maxBytes"/> of the pages of the groups fetched ahead whose workers are done, in
+    /// bands, in the order they were asked for, while the frame's uploads take less than <see cref="UploadMillisecondsPerFrame"/>.
+    /// Nothing draws them before a sprite of the group is asked for.
     /// </summary>
     internal static void UploadFetchedAhead(int maxBytes)
     {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var spent = 0;
         foreach (var (preloader, _) in prefetching.Values)
-        {
-            if (spent >= maxBytes) return;
-            spent += preloader.UploadSome(maxBytes - spent);
-        }
+            while (spent < maxBytes)
+            {
+                if (spent > 0 && System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds >= UploadMillisecondsPerFrame) return;
+                var band = preloader.UploadSome(Math.Min(UploadBandBytes, maxBytes - spent));
+                if (band == 0) break;
+                spent += band;
+            }
     }
 
     private static void DropFetchedAhead()
@@ -270,19 +281,15 @@ public static class Art
         Log.Info($"Art group {group.path}{at}: {preloader.Count} pictures, pages {string.Join(", ", preloader.PageSizes)}, in {clock.ElapsedMilliseconds} ms");
     }
 
-    /// <summary>Hands out the pages' pictures from their textures (one a page, made from them); the textures.</summary>
+    /// <summary>
+    /// Hands out the pages' pictures from their textures (one a page, made from them); the textures. A picture that is
+    /// loaded already (on its own, before its group was fetched ahead) keeps its texture and the sprites made of it.
+    /// </summary>
     internal static IReadOnlyList<ITexture> AddPages(IReadOnlyList<AtlasPage> pages, IReadOnlyList<ITexture> textures, float share)
     {
         for (var p = 0; p < pages.Count; p++)
-        {
-            var texture = textures[p];
             foreach (var (path, rect) in pages[p].regions)
-            {
-                var key = new ArtKey(path, share);
-                regions[key] = (texture, rect);
-                foreach (var stale in sprites.Keys.Where(k => k.key == key).ToArray()) sprites.Remove(stale);
-            }
-        }
+                regions.TryAdd(new ArtKey(path, share), (textures[p], rect));
         return textures;
     }
 

@@ -125,6 +125,26 @@ public class ArtUploadsTests
     }
 
     [Fact]
+    public void APictureLoadedOnItsOwnBeforeItsGroupWasFetchedAheadKeepsItsTextureAndSprite()
+    {
+        using var content = Toys();
+        Art.LoadWholeGroups = false;
+        var alone = Art.Sprite("Art/Toys/toy3");
+        Art.LoadWholeGroups = true;
+        Art.Prefetch(["Art/Toys"]);
+
+        var other = Art.Sprite("Art/Toys/toy5");
+
+        Assert.NotSame(alone.Texture, other.Texture);
+        Assert.Same(alone, Art.Sprite("Art/Toys/toy3"));
+        Assert.Equal((255, 255, 0, 255), Pixel(alone));
+        Assert.Equal((255, 0, 255, 255), Pixel(other));
+        Art.ReleaseUnused(0);
+        Assert.True(alone.IsReleased);
+        Assert.Equal((255, 255, 0, 255), Pixel(alone));
+    }
+
+    [Fact]
     public void PagesPackedOnWorkersCarryTheAlphaCellsMeasuredThere()
     {
         using var content = new ArtContent(540, 1200);
