@@ -6,7 +6,8 @@ namespace Posy.Engine.Content;
 /// <summary>
 /// Packs pictures into a few large pages, in shelves sorted by height, so that many sprites share
 /// one texture and draw in one batch. A packed picture goes in without its clear margins (see
-/// <see cref="ClearMargins"/>), and gets a border copied from its own edge pixels, so filtering never blends in a neighbour. Pages are about square and no larger than the art needs.
+/// <see cref="ClearMargins"/>), and gets a border copied from its own edge pixels, so filtering never
+/// blends in a neighbour. Pages are about square and no larger than the art needs.
 /// Big pictures (a backdrop, a whole-screen board) get a texture of their own: they are drawn once a
 /// frame, so sharing gains nothing, and they would leave most of a shared page empty.
 /// </summary>

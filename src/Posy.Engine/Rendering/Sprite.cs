@@ -51,7 +51,7 @@ public sealed class Sprite(ITexture texture, UvRect rect, Vector2 pivot, float p
     public bool IsReleased => reload != null;
 
     /// <summary>Shows the same picture rasterized anew (after a resize), so that everything drawing this sprite follows.</summary>
-    internal void Retarget(ITexture texture, UvRect rect, float pixelsPerUnit, SpriteTrim? trim = null)
+    internal void Retarget(ITexture texture, UvRect rect, float pixelsPerUnit, SpriteTrim? trim)
     {
         this.texture = texture;
         Rect = rect;
