@@ -22,7 +22,7 @@ public static class Art
     /// <summary>Reference pixels per world unit.</summary>
     public const float ReferencePixelsPerUnit = 100f;
 
-    private static readonly Dictionary<ArtKey, (ITexture texture, UvRect rect)> regions = new();
+    private static readonly Dictionary<ArtKey, (ITexture texture, UvRect rect, SpriteTrim? trim)> regions = new();
     private static readonly Dictionary<(ArtKey key, Vector2 pivot), Sprite> sprites = new();
     private static readonly HashSet<ArtKey> loadedGroups = new();
     private static readonly Dictionary<ArtKey, (ArtPreloader preloader, int frame)> prefetching = new();
@@ -110,7 +110,7 @@ public static class Art
             return sprite;
         }
         var region = Region(key);
-        sprite = new Sprite(region.texture, region.rect, p, PixelsPerUnit * share, key.path);
+        sprite = new Sprite(region.texture, region.rect, p, PixelsPerUnit * share, key.path, region.trim);
         sprites[(key, p)] = sprite;
         return sprite;
     }
@@ -136,7 +136,7 @@ public static class Art
         foreach (var ((key, pivot), sprite) in handedOut)
         {
             var region = Region(key);
-            sprite.Retarget(region.texture, region.rect, PixelsPerUnit * key.share);
+            sprite.Retarget(region.texture, region.rect, PixelsPerUnit * key.share, region.trim);
             sprites[(key, pivot)] = sprite;
         }
         foreach (var texture in oldTextures) texture.Dispose();
@@ -144,7 +144,7 @@ public static class Art
         return true;
     }
 
-    private static (ITexture texture, UvRect rect) Region(ArtKey key)
+    private static (ITexture texture, UvRect rect, SpriteTrim? trim) Region(ArtKey key)
     {
         if (!regions.ContainsKey(key) && LoadWholeGroups) LoadGroup(key with { path = GroupOf(key.path) });
         if (regions.TryGetValue(key, out var region)) return region;
@@ -152,7 +152,7 @@ public static class Art
         LogProblems(loaded);
         var image = loaded.image!;
         var texture = Runtime.Current.Backend.Graphics.CreateTexture(image.Width, image.Height, image.Pixels);
-        region = (texture, new UvRect(0, 0, image.Width, image.Height));
+        region = (texture, new UvRect(0, 0, image.Width, image.Height), null);
         regions[key] = region;
         units[key] = new LoadedUnit([key.path], [texture], Time.FrameCount);
         return region;
@@ -289,7 +289,7 @@ public static class Art
     {
         for (var p = 0; p < pages.Count; p++)
             foreach (var (path, rect) in pages[p].regions)
-                regions.TryAdd(new ArtKey(path, share), (textures[p], rect));
+                regions.TryAdd(new ArtKey(path, share), (textures[p], rect, pages[p].trims.TryGetValue(path, out var trim) ? trim : null));
         return textures;
     }
 
@@ -347,7 +347,7 @@ public static class Art
     {
         released.Remove((key, sprite.Pivot));
         var region = Region(key);
-        sprite.Retarget(region.texture, region.rect, PixelsPerUnit * key.share);
+        sprite.Retarget(region.texture, region.rect, PixelsPerUnit * key.share, region.trim);
         sprites[(key, sprite.Pivot)] = sprite;
     }
 
