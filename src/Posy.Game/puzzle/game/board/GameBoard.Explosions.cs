@@ -167,7 +167,7 @@ public sealed partial class GameBoard
     public void ExpandChocolate()
     {
         if (explodedChocolate) return;
-        var chocolates = tiles.OfType<Chocolate>().ToList();
+        var chocolates = Chocolates();
         if (chocolates.Count == 0) return;
         for (var i = chocolates.Count - 1; i > 0; i--)
         {
@@ -224,6 +224,15 @@ public sealed partial class GameBoard
     public void UpdateScore(int score) => gameState.score += score;
 
     public void CountChocolates() => gameState.chocolatesOnBoard = tiles.Count(t => t is Chocolate);
+
+    // A plain walk: this runs at the end of every turn, and a first generic query over the tiles is slow to start.
+    private List<Chocolate> Chocolates()
+    {
+        var found = new List<Chocolate>();
+        foreach (var tile in tiles)
+            if (tile is Chocolate chocolate) found.Add(chocolate);
+        return found;
+    }
 
     private void CheckAllChocolateDestroyed()
     {
