@@ -166,9 +166,21 @@ public sealed partial class GameBoard
     /// </summary>
     public void ExpandChocolate()
     {
-        if (explodedChocolate) return;
-        var chocolates = Chocolates();
-        if (chocolates.Count == 0) return;
+        // Asked at the end of every turn, mostly of boards without chocolate: that answer is a plain walk, and the
+        // spreading's own code is first run (and made ready) only on a board that has some.
+        if (!explodedChocolate && HasChocolate()) SpreadChocolate();
+    }
+
+    private bool HasChocolate()
+    {
+        foreach (var tile in tiles)
+            if (tile is Chocolate) return true;
+        return false;
+    }
+
+    private void SpreadChocolate()
+    {
+        var chocolates = tiles.OfType<Chocolate>().ToList();
         for (var i = chocolates.Count - 1; i > 0; i--)
         {
             var j = Random.Range(0, i + 1);
@@ -224,15 +236,6 @@ public sealed partial class GameBoard
     public void UpdateScore(int score) => gameState.score += score;
 
     public void CountChocolates() => gameState.chocolatesOnBoard = tiles.Count(t => t is Chocolate);
-
-    // A plain walk: this runs at the end of every turn, and a first generic query over the tiles is slow to start.
-    private List<Chocolate> Chocolates()
-    {
-        var found = new List<Chocolate>();
-        foreach (var tile in tiles)
-            if (tile is Chocolate chocolate) found.Add(chocolate);
-        return found;
-    }
 
     private void CheckAllChocolateDestroyed()
     {
