@@ -22,7 +22,7 @@ public static class Art
     /// <summary>Reference pixels per world unit.</summary>
     public const float ReferencePixelsPerUnit = 100f;
 
-    private static readonly Dictionary<ArtKey, (ITexture texture, UvRect rect)> regions = new();
+    private static readonly Dictionary<ArtKey, (ITexture texture, UvRect rect, SpriteTrim? trim)> regions = new();
     private static readonly Dictionary<(ArtKey key, Vector2 pivot), Sprite> sprites = new();
     private static readonly HashSet<ArtKey> loadedGroups = new();
     private static readonly Dictionary<ArtKey, (ArtPreloader preloader, int frame)> prefetching = new();
@@ -98,7 +98,7 @@ public static class Art
             return sprite;
         }
         var region = Region(key);
-        sprite = new Sprite(region.texture, region.rect, p, PixelsPerUnit * share, key.path);
+        sprite = new Sprite(region.texture, region.rect, p, PixelsPerUnit * share, key.path, region.trim);
         sprites[(key, p)] = sprite;
         return sprite;
     }
@@ -124,7 +124,7 @@ public static class Art
         foreach (var ((key, pivot), sprite) in handedOut)
         {
             var region = Region(key);
-            sprite.Retarget(region.texture, region.rect, PixelsPerUnit * key.share);
+            sprite.Retarget(region.texture, region.rect, PixelsPerUnit * key.share, region.trim);
             sprites[(key, pivot)] = sprite;
         }
         foreach (var texture in oldTextures) texture.Dispose();
@@ -132,7 +132,7 @@ public static class Art
         return true;
     }
 
-    private static (ITexture texture, UvRect rect) Region(ArtKey key)
+    private static (ITexture texture, UvRect rect, SpriteTrim? trim) Region(ArtKey key)
     {
         if (!regions.ContainsKey(key) && LoadWholeGroups) LoadGroup(key with { path = GroupOf(key.path) });
         if (regions.TryGetValue(key, out var region)) return region;
@@ -140,7 +140,7 @@ public static class Art
         LogProblems(loaded);
         var image = loaded.image!;
         var texture = Runtime.Current.Backend.Graphics.CreateTexture(image.Width, image.Height, image.Pixels);
-        region = (texture, new UvRect(0, 0, image.Width, image.Height));
+        region = (texture, new UvRect(0, 0, image.Width, image.Height), null);
         regions[key] = region;
         units[key] = new LoadedUnit([key.path], [texture], Time.FrameCount);
         return region;
@@ -253,7 +253,7 @@ public static class Art
             foreach (var (path, rect) in page.regions)
             {
                 var key = new ArtKey(path, share);
-                regions[key] = (texture, rect);
+                regions[key] = (texture, rect, page.trims.TryGetValue(path, out var trim) ? trim : null);
                 foreach (var stale in sprites.Keys.Where(k => k.key == key).ToArray()) sprites.Remove(stale);
             }
         }
@@ -310,7 +310,7 @@ public static class Art
     {
         released.Remove((key, sprite.Pivot));
         var region = Region(key);
-        sprite.Retarget(region.texture, region.rect, PixelsPerUnit * key.share);
+        sprite.Retarget(region.texture, region.rect, PixelsPerUnit * key.share, region.trim);
         sprites[(key, sprite.Pivot)] = sprite;
     }
 

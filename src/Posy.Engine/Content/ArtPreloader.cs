@@ -1,5 +1,6 @@
 using Posy.Engine.Logging;
 using Posy.Engine.Platform;
+using Posy.Engine.Rendering;
 
 namespace Posy.Engine.Content;
 
@@ -13,7 +14,8 @@ public sealed class ArtPreloader
 {
     private readonly string[] paths;
     private readonly LoadedArt?[] results;
-    private readonly (string key, int width, int height)?[] packable;
+    private readonly PackablePicture?[] packable;
+    private readonly SpriteTrim[] parts;
     private readonly ArtLoader loader;
     private readonly ArtLoadMode mode;
     private readonly float share;
@@ -29,7 +31,8 @@ public sealed class ArtPreloader
         this.share = share;
         this.paths = paths.Select(ArtLoader.Normalize).Where(p => !Art.IsLoaded(p, share)).Distinct().ToArray();
         results = new LoadedArt?[this.paths.Length];
-        packable = new (string key, int width, int height)?[this.paths.Length];
+        packable = new PackablePicture?[this.paths.Length];
+        parts = new SpriteTrim[this.paths.Length];
         loader = Art.Loader(share);
     }
 
@@ -129,16 +132,18 @@ public sealed class ArtPreloader
     }
 
     /// <summary>
-    /// Lays the pages out from the pictures' sizes, then fills them (on workers when <paramref name="parallel"/> is
-    /// given): cached pictures are decoded into their places, so that no picture exists beside its page.
+    /// Lays the pages out from the pictures' sizes (trimmed of their clear margins where the box is known), then fills
+    /// them (on workers when <paramref name="parallel"/> is given): cached pictures are decoded into their places, so
+    /// that no picture exists beside its page.
     /// </summary>
     private IReadOnlyList<AtlasPage> Pack(ParallelOptions? parallel)
     {
         var items = new List<int>();
         for (var i = 0; i < paths.Length; i++)
             if (packable[i] != null || results[i]?.image != null) items.Add(i);
+        foreach (var i in items) parts[i] = PartOf(i);
         var keys = items.Select(i => paths[i]).ToList();
-        var sizes = items.Select(Size).ToList();
+        var sizes = items.Select(i => (parts[i].width, parts[i].height)).ToList();
         var layouts = AtlasPacker.Layout(items.Select((item, n) => (keys[n], sizes[n].width, sizes[n].height)).ToList());
         var pageImages = layouts.Select(l => l.IsLone ? results[items[l.placed[0].item]]!.image! : l.NewPage()).ToArray();
         var places = new List<(RgbaImage page, int item, int x, int y)>();
@@ -147,30 +152,43 @@ public sealed class ArtPreloader
                 foreach (var (item, x, y) in layouts[p].placed) places.Add((pageImages[p], items[item], x, y));
         if (parallel == null) foreach (var place in places) Fill(place);
         else Parallel.ForEach(places, parallel, Fill);
-        return layouts.Select((l, p) => new AtlasPage(pageImages[p], l.Regions(keys, sizes))).ToArray();
+        var itemParts = items.Select(i => parts[i]).ToList();
+        return layouts.Select((l, p) => new AtlasPage(pageImages[p], l.Regions(keys, sizes), l.Trims(keys, itemParts))).ToArray();
     }
 
-    private (int width, int height) Size(int i) =>
-        packable[i] is { } found ? (found.width, found.height) : (results[i]!.image!.Width, results[i]!.image!.Height);
+    /// <summary>
+    /// The part of a picture that goes into its page: a cached one's remembered box (all of it when none is
+    /// remembered yet: the box is found as it is decoded, for the next start), a loaded small one's box from its pixels.
+    /// </summary>
+    private SpriteTrim PartOf(int i)
+    {
+        if (packable[i] is { } found) return found.Part;
+        var image = results[i]!.image!;
+        return AtlasPacker.IsPackable(image.Width, image.Height) ? ClearMargins.Find(image) : SpriteTrim.Whole(image.Width, image.Height);
+    }
 
     private void Fill((RgbaImage page, int item, int x, int y) place)
     {
         var (page, i, x, y) = place;
+        var part = parts[i];
         if (packable[i] is not { } found)
         {
-            AtlasPacker.Place(results[i]!.image!, page, x, y);
+            AtlasPacker.Place(results[i]!.image!, part, page, x, y);
             return;
         }
-        if (loader.Cache.TryDecodeInto(found.key, found.width, found.height, page, x, y))
+        if (loader.Cache.TryDecodeInto(found.key, part, page, x, y))
         {
-            EdgeBleed.Fill(page.Pixels, page.Width, x, y, found.width, found.height);
-            AtlasPacker.PadEdges(page, x, y, found.width, found.height);
+            EdgeBleed.Fill(page.Pixels, page.Width, x, y, part.width, part.height);
+            if (found.trim == null) loader.Manifest?.RecordTrim(found.key, ClearMargins.Find(page.Pixels, page.Width, x, y, part.width, part.height));
+            AtlasPacker.PadEdges(page, x, y, part.width, part.height);
             return;
         }
         // Damaged or gone since the manifest was written: loaded the usual way (rasterized again, with its line).
         var loaded = loader.Load(paths[i], ArtLoadMode.Keep);
         results[i] = loaded with { image = null };
-        AtlasPacker.Place(Fitted(loaded.image!, found.width, found.height), page, x, y);
+        var image = loaded.image!;
+        if (image.Width == found.width && image.Height == found.height) AtlasPacker.Place(image, part, page, x, y);
+        else AtlasPacker.Place(Fitted(image, part.width, part.height), page, x, y);
     }
 
     /// <summary>The picture cut or widened with clear pixels to the size its place was laid out for (a placeholder's may differ).</summary>
