@@ -8,8 +8,11 @@ namespace Posy.Desktop;
 /// </summary>
 public sealed class GarbageBudget
 {
-    /// <summary>The allocations between two collections the desktop allows: a few seconds of a busy scene.</summary>
-    public const long DefaultBytes = 2L << 20;
+    /// <summary>
+    /// The allocations between two collections the desktop allows: a second or two of a busy scene. Every byte of it
+    /// is a page the youngest generation keeps committed after its collection.
+    /// </summary>
+    public const long DefaultBytes = 1L << 20;
 
     private readonly long bytes;
     private readonly Func<long> allocated;

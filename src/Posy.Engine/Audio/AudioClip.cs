@@ -46,12 +46,24 @@ public sealed class AudioClip
     internal IAudioVoice? OpenVoice()
     {
         var voice = IdleVoices.Open(AudioOutput.Device, path);
-        if (voice == null && !openFailureLogged)
-        {
-            openFailureLogged = true;
-            Log.Error($"Audio clip \"{name}\" could not be opened from {path}");
-        }
+        if (voice == null) LogOpenFailure();
         return voice;
+    }
+
+    /// <summary>
+    /// Opens the clip's file on the device ahead of its first play, so that the play only starts a voice. A file
+    /// opened before is left alone; one the device can't read is logged (once per clip) and its plays stay silent.
+    /// </summary>
+    public void PrepareVoice()
+    {
+        if (!IdleVoices.Prepare(AudioOutput.Device, path)) LogOpenFailure();
+    }
+
+    private void LogOpenFailure()
+    {
+        if (openFailureLogged) return;
+        openFailureLogged = true;
+        Log.Error($"Audio clip \"{name}\" could not be opened from {path}");
     }
 
     /// <summary>Hands back a voice from <see cref="OpenVoice"/> that is no longer needed; it is stopped and may be reused.</summary>

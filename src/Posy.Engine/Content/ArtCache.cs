@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using Posy.Engine.Core;
+using Posy.Engine.Rendering;
 using Posy.Engine.Storage;
 
 namespace Posy.Engine.Content;
@@ -57,16 +58,22 @@ public sealed class ArtCache(string folder)
     /// <paramref name="x"/>, <paramref name="y"/>), so that no picture of its own is made; false, with the place
     /// cleared, when there is none or it can't be read (<see cref="TryLoad"/> then says why).
     /// </summary>
-    public bool TryDecodeInto(string key, int width, int height, RgbaImage page, int x, int y)
+    public bool TryDecodeInto(string key, int width, int height, RgbaImage page, int x, int y) =>
+        TryDecodeInto(key, SpriteTrim.Whole(width, height), page, x, y);
+
+    /// <summary>The same for the part of the picture in <paramref name="part"/> (a picture trimmed of its clear margins).</summary>
+    public bool TryDecodeInto(string key, SpriteTrim part, RgbaImage page, int x, int y)
     {
         var path = PathOf(key);
+        var (width, height) = (part.width, part.height);
         if (!File.Exists(path)) return false;
         var at = (y * page.Width + x) * 4;
         var rowBytes = page.Width * 4;
         try
         {
             var bytes = File.ReadAllBytes(path);
-            if (HeaderFits(bytes, bytes.Length, width, height) && x + width <= page.Width && QoiCodec.DecodeInto(bytes, page.Pixels.AsSpan(at), rowBytes)) return true;
+            if (HeaderFits(bytes, bytes.Length, part.pictureWidth, part.pictureHeight) && x + width <= page.Width
+                && QoiCodec.DecodeInto(bytes, page.Pixels.AsSpan(at), rowBytes, part)) return true;
         }
         catch (Exception)
         {

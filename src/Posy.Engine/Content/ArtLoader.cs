@@ -69,8 +69,10 @@ public sealed class ArtLoader(ArtCache cache, float scale, ArtManifest? manifest
         {
             return Placeholder(path, e.Message);
         }
-        var storeProblem = Cache.Store(ArtCache.Key(hash, width, height), image);
+        var key = ArtCache.Key(hash, width, height);
+        var storeProblem = Cache.Store(key, image);
         if (storeProblem != null) problems.Add(storeProblem);
+        RememberTrim(key, image);
         return new LoadedArt(path, Deferred(mode, width, height) ? null : EdgeBleed.Fill(image), false, false, problems);
     }
 
@@ -83,10 +85,20 @@ public sealed class ArtLoader(ArtCache cache, float scale, ArtManifest? manifest
 
     /// <summary>
     /// The cache file and pixel size of small art whose SVG the manifest knows unchanged, so that its picture can be
-    /// decoded straight into an atlas page; null when it is loaded the usual way (<see cref="Load"/>).
+    /// decoded straight into an atlas page, with the box it is trimmed to when the manifest remembers one; null when
+    /// it is loaded the usual way (<see cref="Load"/>).
     /// </summary>
-    public (string key, int width, int height)? FindPackable(string artPath) =>
-        Remembered(Normalize(artPath)) is { } picture && AtlasPacker.IsPackable(picture.width, picture.height) ? picture : null;
+    public PackablePicture? FindPackable(string artPath) =>
+        Remembered(Normalize(artPath)) is { } picture && AtlasPacker.IsPackable(picture.width, picture.height)
+            ? new PackablePicture(picture.key, picture.width, picture.height, Manifest!.TrimOf(picture.key))
+            : null;
+
+    /// <summary>Remembers the box a small picture is trimmed to, unless the manifest knows it already.</summary>
+    internal void RememberTrim(string key, RgbaImage image)
+    {
+        if (Manifest == null || !AtlasPacker.IsPackable(image.Width, image.Height) || Manifest.TrimOf(key) != null) return;
+        Manifest.RecordTrim(key, ClearMargins.Find(image));
+    }
 
     private (string key, int width, int height)? Remembered(string path)
     {
@@ -107,7 +119,9 @@ public sealed class ArtLoader(ArtCache cache, float scale, ArtManifest? manifest
         if (Deferred(mode, width, height) && Cache.Holds(key, width, height)) return new LoadedArt(path, null, true, false, problems);
         var cached = Cache.TryLoad(key, width, height, out var problem);
         if (problem != null) problems.Add(problem);
-        return cached == null ? null : new LoadedArt(path, EdgeBleed.Fill(cached), true, false, problems);
+        if (cached == null) return null;
+        RememberTrim(key, cached);
+        return new LoadedArt(path, EdgeBleed.Fill(cached), true, false, problems);
     }
 
     private static bool Deferred(ArtLoadMode mode, int width, int height) =>

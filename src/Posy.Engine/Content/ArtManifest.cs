@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text;
 using Posy.Engine.Core;
 using Posy.Engine.Logging;
+using Posy.Engine.Rendering;
 using Posy.Engine.Storage;
 
 namespace Posy.Engine.Content;
@@ -11,7 +12,9 @@ namespace Posy.Engine.Content;
 /// What the art cache knows about each SVG: the length and write time the file had when it was last read,
 /// the hash of its bytes and its document size. A start whose SVG files are unchanged finds every cached
 /// picture's name from here, without reading or parsing a single SVG. A file whose length or write time
-/// differs is read and hashed again, so an edited picture is never served stale.
+/// differs is read and hashed again, so an edited picture is never served stale. It also remembers, for each cached
+/// picture, the box its clear margins are trimmed to (<see cref="ClearMargins"/>), so that a warm start lays its
+/// pages out trimmed without decoding a picture; a picture without one is packed whole.
 /// </summary>
 public sealed class ArtManifest
 {
@@ -32,6 +35,7 @@ public sealed class ArtManifest
     internal static TaskScheduler WriteScheduler { get; set; } = TaskScheduler.Default;
 
     private readonly ConcurrentDictionary<string, Entry> entries;
+    private readonly ConcurrentDictionary<string, SpriteTrim> trims;
     private readonly string file;
     private int changed;
 
@@ -40,10 +44,11 @@ public sealed class ArtManifest
     private int writeQueued;
     private readonly ConcurrentQueue<string> writeProblems = new();
 
-    private ArtManifest(string file, ConcurrentDictionary<string, Entry> entries)
+    private ArtManifest(string file, ConcurrentDictionary<string, Entry> entries, ConcurrentDictionary<string, SpriteTrim> trims)
     {
         this.file = file;
         this.entries = entries;
+        this.trims = trims;
     }
 
     /// <summary>The run's manifest of a cache folder, read at the first call (on the main thread, which logs its problems).</summary>
@@ -71,6 +76,7 @@ public sealed class ArtManifest
         problem = null;
         var path = Path.Combine(folder, FileName);
         var entries = new ConcurrentDictionary<string, Entry>(StringComparer.Ordinal);
+        var trims = new ConcurrentDictionary<string, SpriteTrim>(StringComparer.Ordinal);
         try
         {
             if (File.Exists(path))
@@ -78,6 +84,7 @@ public sealed class ArtManifest
                 foreach (var line in File.ReadLines(path))
                 {
                     if (Entry.Parse(line) is { } parsed) entries[parsed.path] = parsed.entry;
+                    else if (TrimLine.Parse(line) is { } trim) trims[trim.key] = trim.trim;
                     else if (line.Length > 0) problem ??= $"Art cache manifest {path} has lines that can't be read; those pictures are checked from their SVG files.";
                 }
             }
@@ -86,8 +93,9 @@ public sealed class ArtManifest
         {
             problem = $"Art cache manifest {path} can't be read ({e.Message}); every picture is checked from its SVG file.";
             entries.Clear();
+            trims.Clear();
         }
-        return new ArtManifest(path, entries);
+        return new ArtManifest(path, entries, trims);
     }
 
     public int Count => entries.Count;
@@ -101,6 +109,18 @@ public sealed class ArtManifest
         if (entry.length != svg.Length || entry.writeTicks != svg.LastWriteTimeUtc.Ticks) return false;
         (hash, size) = (entry.hash, (entry.width, entry.height));
         return true;
+    }
+
+    /// <summary>The box the cached picture <paramref name="cacheKey"/> is trimmed to, when it was remembered; null otherwise.</summary>
+    public SpriteTrim? TrimOf(string cacheKey) => trims.TryGetValue(cacheKey, out var trim) ? trim : null;
+
+    /// <summary>Remembers the box a cached picture is trimmed to (from its pixels). Safe on worker threads.</summary>
+    public void RecordTrim(string cacheKey, SpriteTrim trim)
+    {
+        if (TrimLine.SizeOf(cacheKey) != (trim.pictureWidth, trim.pictureHeight) || !trim.IsValid) return;
+        if (trims.TryGetValue(cacheKey, out var old) && old == trim) return;
+        trims[cacheKey] = trim;
+        Volatile.Write(ref changed, 1);
     }
 
     /// <summary>Remembers what an SVG file held as it is now (unless it was written a moment ago). Safe on worker threads.</summary>
@@ -156,7 +176,13 @@ public sealed class ArtManifest
         if (Interlocked.Exchange(ref changed, 0) == 0) return null;
         var text = new StringBuilder();
         // A snapshot first: workers may be recording while the main thread saves.
-        foreach (var (path, entry) in entries.ToArray().OrderBy(e => e.Key, StringComparer.Ordinal)) text.Append(entry.Format(path)).Append('\n');
+        var known = entries.ToArray().OrderBy(e => e.Key, StringComparer.Ordinal).ToArray();
+        var hashes = known.Select(e => e.Value.hash).ToHashSet(StringComparer.Ordinal);
+        // The boxes of pictures whose SVG is still known (those of edited or removed files go with them), before the
+        // files' lines: a file cut short loses a file's line, and a box is only used for a file whose line is whole.
+        foreach (var (key, trim) in trims.ToArray().OrderBy(t => t.Key, StringComparer.Ordinal))
+            if (hashes.Contains(key[..TrimLine.HashLength])) text.Append(TrimLine.Format(key, trim)).Append('\n');
+        foreach (var (path, entry) in known) text.Append(entry.Format(path)).Append('\n');
         try
         {
             AtomicFile.WriteAllBytesUnflushed(file, Encoding.UTF8.GetBytes(text.ToString()));
@@ -186,6 +212,45 @@ public sealed class ArtManifest
                 || !(width > 0 && height > 0 && float.IsFinite(width) && float.IsFinite(height)))
                 return null;
             return (fields[0], new Entry(length, ticks, fields[3], width, height));
+        }
+    }
+    /// <summary>
+    /// "trim", a cached picture's name and its box ("trim\t&lt;hash&gt;-88x120.qoi\t3,0,80,117"): a line of three fields,
+    /// which a build that knows no boxes passes over as a line it can't read, keeping every other line.
+    /// </summary>
+    private static class TrimLine
+    {
+        public const int HashLength = 64;
+        private const string Tag = "trim";
+        private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
+
+        public static string Format(string key, SpriteTrim t) =>
+            $"{Tag}\t{key}\t{t.left.ToString(Invariant)},{t.top.ToString(Invariant)},{t.width.ToString(Invariant)},{t.height.ToString(Invariant)}";
+
+        public static (string key, SpriteTrim trim)? Parse(string line)
+        {
+            var fields = line.Split('\t');
+            if (fields.Length != 3 || fields[0] != Tag || SizeOf(fields[1]) is not var (width, height)) return null;
+            var box = fields[2].Split(',');
+            if (box.Length != 4) return null;
+            var numbers = new int[4];
+            for (var i = 0; i < 4; i++)
+                if (!int.TryParse(box[i], NumberStyles.None, Invariant, out numbers[i])) return null;
+            var trim = new SpriteTrim(numbers[0], numbers[1], numbers[2], numbers[3], width, height);
+            return trim.IsValid ? (fields[1], trim) : null;
+        }
+
+        /// <summary>The pixel size in a cache file's name ("&lt;hash&gt;-88x120.qoi"); null for anything else.</summary>
+        public static (int width, int height)? SizeOf(string key)
+        {
+            const string suffix = ".qoi";
+            if (key.Length <= HashLength + 1 + suffix.Length || key[HashLength] != '-' || !key.EndsWith(suffix, StringComparison.Ordinal)) return null;
+            if (key.AsSpan(0, HashLength).ContainsAnyExcept("0123456789abcdef")) return null;
+            var size = key.AsSpan(HashLength + 1, key.Length - HashLength - 1 - suffix.Length);
+            var x = size.IndexOf('x');
+            if (x < 0 || !int.TryParse(size[..x], NumberStyles.None, Invariant, out var width)
+                || !int.TryParse(size[(x + 1)..], NumberStyles.None, Invariant, out var height) || width <= 0 || height <= 0) return null;
+            return (width, height);
         }
     }
 }

@@ -1,4 +1,5 @@
 using Posy.Engine.Platform;
+using Posy.Engine.Rendering;
 
 namespace Posy.Engine.Content;
 
@@ -17,5 +18,14 @@ public sealed record AtlasLayout(int width, int height, IReadOnlyList<(int item,
         var regions = new Dictionary<string, UvRect>(placed.Count);
         foreach (var (item, x, y) in placed) regions[keys[item]] = new UvRect(x, y, sizes[item].width, sizes[item].height);
         return regions;
+    }
+
+    /// <summary>The keys of the items on this page that were trimmed of clear margins, with where their part sits in them.</summary>
+    public IReadOnlyDictionary<string, SpriteTrim> Trims(IReadOnlyList<string> keys, IReadOnlyList<SpriteTrim> parts)
+    {
+        var trims = new Dictionary<string, SpriteTrim>();
+        foreach (var (item, _, _) in placed)
+            if (!parts[item].IsWhole) trims[keys[item]] = parts[item];
+        return trims;
     }
 }

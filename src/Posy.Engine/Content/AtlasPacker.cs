@@ -1,11 +1,13 @@
 using Posy.Engine.Platform;
+using Posy.Engine.Rendering;
 
 namespace Posy.Engine.Content;
 
 /// <summary>
 /// Packs pictures into a few large pages, in shelves sorted by height, so that many sprites share
-/// one texture and draw in one batch. Each picture gets a border copied from its own edge pixels,
-/// so filtering never blends in a neighbour. Pages are about square and no larger than the art needs.
+/// one texture and draw in one batch. A packed picture goes in without its clear margins (see
+/// <see cref="ClearMargins"/>), and gets a border copied from its own edge pixels, so filtering never
+/// blends in a neighbour. Pages are about square and no larger than the art needs.
 /// Big pictures (a backdrop, a whole-screen board) get a texture of their own: they are drawn once a
 /// frame, so sharing gains nothing, and they would leave most of a shared page empty.
 /// </summary>
@@ -27,14 +29,17 @@ public static class AtlasPacker
     public static IReadOnlyList<AtlasPage> Pack(IReadOnlyList<(string key, RgbaImage image)> items, int pageSize = DefaultPageSize)
     {
         var keys = items.Select(i => i.key).ToList();
-        var sizes = items.Select(i => (i.image.Width, i.image.Height)).ToList();
+        var parts = items.Select(i => IsPackable(i.image.Width, i.image.Height, pageSize)
+            ? ClearMargins.Find(i.image)
+            : SpriteTrim.Whole(i.image.Width, i.image.Height)).ToList();
+        var sizes = parts.Select(p => (p.width, p.height)).ToList();
         var pages = new List<AtlasPage>();
-        foreach (var layout in Layout(items.Select(i => (i.key, i.image.Width, i.image.Height)).ToList(), pageSize))
+        foreach (var layout in Layout(items.Select((i, n) => (i.key, sizes[n].width, sizes[n].height)).ToList(), pageSize))
         {
             var page = layout.IsLone ? items[layout.placed[0].item].image : layout.NewPage();
             if (!layout.IsLone)
-                foreach (var (item, x, y) in layout.placed) Place(items[item].image, page, x, y);
-            pages.Add(new AtlasPage(page, layout.Regions(keys, sizes)));
+                foreach (var (item, x, y) in layout.placed) Place(items[item].image, parts[item], page, x, y);
+            pages.Add(new AtlasPage(page, layout.Regions(keys, sizes), layout.Trims(keys, parts)));
         }
         return pages;
     }
@@ -146,12 +151,15 @@ public static class AtlasPacker
     }
 
     /// <summary>Copies the picture to its place on the page, then repeats its edge pixels into the padding around it.</summary>
-    public static void Place(RgbaImage source, RgbaImage page, int x, int y)
+    public static void Place(RgbaImage source, RgbaImage page, int x, int y) => Place(source, SpriteTrim.Whole(source.Width, source.Height), page, x, y);
+
+    /// <summary>The same for the part of the picture in <paramref name="part"/> (its box without the clear margins).</summary>
+    public static void Place(RgbaImage source, SpriteTrim part, RgbaImage page, int x, int y)
     {
-        var rowBytes = source.Width * 4;
-        for (var row = 0; row < source.Height; row++)
-            Buffer.BlockCopy(source.Pixels, row * rowBytes, page.Pixels, ((y + row) * page.Width + x) * 4, rowBytes);
-        PadEdges(page, x, y, source.Width, source.Height);
+        var rowBytes = part.width * 4;
+        for (var row = 0; row < part.height; row++)
+            Buffer.BlockCopy(source.Pixels, ((part.top + row) * source.Width + part.left) * 4, page.Pixels, ((y + row) * page.Width + x) * 4, rowBytes);
+        PadEdges(page, x, y, part.width, part.height);
     }
 
     /// <summary>Repeats the edge pixels of the picture at (x, y) on the page into the padding around it.</summary>

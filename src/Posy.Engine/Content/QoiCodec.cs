@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Posy.Engine.Rendering;
 
 namespace Posy.Engine.Content;
 
@@ -90,20 +91,31 @@ public static class QoiCodec
     /// place in an atlas page); false when the bytes are not a whole QOI picture of four channels or it doesn't fit.
     /// On false the target may hold part of the picture.
     /// </summary>
-    public static bool DecodeInto(ReadOnlySpan<byte> bytes, Span<byte> target, int rowBytes)
+    public static bool DecodeInto(ReadOnlySpan<byte> bytes, Span<byte> target, int rowBytes) =>
+        ReadSize(bytes) is var (width, height) && DecodeInto(bytes, target, rowBytes, SpriteTrim.Whole(width, height));
+
+    /// <summary>
+    /// Decodes only the part of the picture in <paramref name="window"/> (a box of it, from its top left) into
+    /// <paramref name="target"/>, whose first pixel is the box's top left; the rows below the box are not read. False
+    /// as above, or when the window does not fit the picture.
+    /// </summary>
+    public static bool DecodeInto(ReadOnlySpan<byte> bytes, Span<byte> target, int rowBytes, SpriteTrim window)
     {
         if (ReadSize(bytes) is not var (width, height) || bytes[12] != 4 || bytes.Length < LeastBytes(width, height)) return false;
-        if (rowBytes < width * 4 || (long)(height - 1) * rowBytes + width * 4 > target.Length) return false;
+        if (window.pictureWidth != width || window.pictureHeight != height || !window.IsValid) return false;
+        var (left, top, right, bottom) = (window.left, window.top, window.left + window.width, window.top + window.height);
+        if (rowBytes < window.width * 4 || (long)(window.height - 1) * rowBytes + window.width * 4 > target.Length) return false;
         Span<byte> index = stackalloc byte[64 * 4];
         index.Clear();
         byte r = 0, g = 0, b = 0, a = 255;
         var at = HeaderBytes;
         var last = bytes.Length - EndBytes;
         var run = 0;
-        for (var y = 0; y < height; y++)
+        for (var y = 0; y < bottom; y++)
         {
-            var row = target.Slice(y * rowBytes, width * 4);
-            for (var i = 0; i < row.Length; i += 4)
+            var inside = y >= top;
+            var rowStart = (y - top) * rowBytes - left * 4;
+            for (var x = 0; x < width; x++)
             {
                 if (run > 0)
                 {
@@ -152,7 +164,9 @@ public static class QoiCodec
                     var hashed = Hash(r, g, b, a) * 4;
                     (index[hashed], index[hashed + 1], index[hashed + 2], index[hashed + 3]) = (r, g, b, a);
                 }
-                (row[i], row[i + 1], row[i + 2], row[i + 3]) = (r, g, b, a);
+                if (!inside || x < left || x >= right) continue;
+                var i = rowStart + x * 4;
+                (target[i], target[i + 1], target[i + 2], target[i + 3]) = (r, g, b, a);
             }
         }
         return true;

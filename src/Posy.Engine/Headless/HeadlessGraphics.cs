@@ -1,6 +1,7 @@
 using System.Numerics;
 using Posy.Engine.Mathematics;
 using Posy.Engine.Platform;
+using Posy.Engine.Rendering;
 
 namespace Posy.Engine.Headless;
 
@@ -8,6 +9,7 @@ namespace Posy.Engine.Headless;
 public sealed class HeadlessGraphics(int width, int height) : IGraphics
 {
     private readonly List<DrawCall> current = new();
+    private readonly List<HeadlessTextureUpload> uploads = new();
     private int clipDepth;
 
     public int Width { get; set; } = width;
@@ -20,9 +22,27 @@ public sealed class HeadlessGraphics(int width, int height) : IGraphics
 
     public ITexture CreateTexture(int width, int height, byte[] rgba) => new HeadlessTexture(width, height, rgba);
 
+    /// <summary>While true, every texture begun a band at a time is kept in <see cref="Uploads"/> (off: long runs keep nothing).</summary>
+    public bool RecordUploads { get; set; }
+
+    /// <summary>The textures begun a band at a time while <see cref="RecordUploads"/>, in the order they were begun.</summary>
+    public IReadOnlyList<HeadlessTextureUpload> Uploads => uploads;
+
+    public ITextureUpload BeginTexture(int width, int height, byte[] rgba, AlphaCells? cells)
+    {
+        var upload = new HeadlessTextureUpload(width, height, rgba, cells);
+        if (RecordUploads) uploads.Add(upload);
+        return upload;
+    }
+
     public void BeginFrame(Color clear) => current.Clear();
 
-    public void DrawTexture(ITexture texture, UvRect source, Quad destination, Color tint) => current.Add(new DrawCall(texture, destination, tint, source: source));
+    public void DrawTexture(ITexture texture, UvRect source, Quad destination, Color tint)
+    {
+        if (texture is HeadlessTexture { RowsUp: var up, Height: var height } && up < height)
+            throw new InvalidOperationException($"A texture was drawn with {up} of its {height} rows uploaded.");
+        current.Add(new DrawCall(texture, destination, tint, source: source));
+    }
 
     public void DrawQuad(Quad destination, Color color) => current.Add(new DrawCall(null, destination, color));
 

@@ -122,7 +122,7 @@ public sealed class ParticleBurst : Renderer
 
     protected internal override void Render(Camera camera, in Matrix4x4 worldToView, IGraphics graphics)
     {
-        var aspect = sprite == null || sprite.Rect.height == 0 ? 1f : sprite.Rect.width / sprite.Rect.height;
+        var aspect = sprite == null || sprite.PixelSize.Y == 0 ? 1f : sprite.PixelSize.X / sprite.PixelSize.Y;
         for (var i = 0; i < alive; i++)
         {
             var p = particles[i];
@@ -132,7 +132,8 @@ public sealed class ParticleBurst : Renderer
             var color = Color.Lerp(startColor, endColor, t);
             var halfWidth = height * aspect * 0.5f;
             var halfHeight = height * 0.5f;
-            if (!camera.TryProject(Matrix4x4.CreateTranslation(p.position) * worldToView, -halfWidth, -halfHeight, halfWidth, halfHeight, out var quad)) continue;
+            var (left, bottom, right, top) = sprite?.DrawnPart(-halfWidth, -halfHeight, halfWidth, halfHeight) ?? (-halfWidth, -halfHeight, halfWidth, halfHeight);
+            if (!camera.TryProject(Matrix4x4.CreateTranslation(p.position) * worldToView, left, bottom, right, top, out var quad)) continue;
             if (sprite != null) DrawTexture(graphics, sprite.Texture, sprite.Rect, quad, color);
             else DrawQuad(graphics, quad, color);
         }

@@ -32,6 +32,8 @@ public sealed class SpriteRenderer : Renderer, ITintable
         var bottom = -picture.Pivot.Y * size.Y;
         var right = left + size.X;
         var top = bottom + size.Y;
+        // A picture trimmed of its clear margins draws its part alone, where that part lies in the whole picture.
+        (left, bottom, right, top) = picture.DrawnPart(left, bottom, right, top);
         // Mirroring around the pivot moves the rectangle to the other side and reads the picture backwards.
         if (flipX) (left, right) = (-right, -left);
         if (flipY) (bottom, top) = (-top, -bottom);

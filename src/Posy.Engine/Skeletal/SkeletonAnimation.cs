@@ -92,7 +92,8 @@ public sealed class SkeletonAnimation : Renderer, ITintable
             var local = AttachmentMatrix(region) * BoneMatrix(slot.Bone) * toView;
             var halfWidth = region.Width / 2f;
             var halfHeight = region.Height / 2f;
-            if (camera.TryProject(local, -halfWidth, -halfHeight, halfWidth, halfHeight, out var quad))
+            var (left, bottom, right, top) = picture.DrawnPart(-halfWidth, -halfHeight, halfWidth, halfHeight);
+            if (camera.TryProject(local, left, bottom, right, top, out var quad))
                 DrawTexture(graphics, picture.Texture, picture.Rect, quad, tint);
         }
     }

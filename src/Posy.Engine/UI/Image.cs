@@ -38,8 +38,9 @@ public class Image : Graphic
     /// <summary>The largest rectangle of the sprite's proportions centred in the area.</summary>
     public static Rect Fitted(Rect area, Sprite picture)
     {
-        if (picture.Rect.width <= 0 || picture.Rect.height <= 0 || area.width <= 0 || area.height <= 0) return area;
-        var aspect = picture.Rect.width / picture.Rect.height;
+        var size = picture.PixelSize;
+        if (size.X <= 0 || size.Y <= 0 || area.width <= 0 || area.height <= 0) return area;
+        var aspect = size.X / size.Y;
         var width = area.width;
         var height = width / aspect;
         if (height > area.height)

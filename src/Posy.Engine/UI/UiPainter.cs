@@ -19,11 +19,13 @@ public sealed class UiPainter(IGraphics graphics)
 
     public Vector2 ToDevice(Vector3 world) => new(world.X, Graphics.Height - world.Y);
 
-    public Quad DeviceQuad(RectTransform rt, Rect local) => new(
-        ToDevice(rt.TransformPoint(new Vector3(local.xMin, local.yMax, 0))),
-        ToDevice(rt.TransformPoint(new Vector3(local.xMax, local.yMax, 0))),
-        ToDevice(rt.TransformPoint(new Vector3(local.xMax, local.yMin, 0))),
-        ToDevice(rt.TransformPoint(new Vector3(local.xMin, local.yMin, 0))));
+    public Quad DeviceQuad(RectTransform rt, Rect local) => DeviceQuad(rt, (local.xMin, local.yMin, local.xMax, local.yMax));
+
+    private Quad DeviceQuad(RectTransform rt, (float left, float bottom, float right, float top) local) => new(
+        ToDevice(rt.TransformPoint(new Vector3(local.left, local.top, 0))),
+        ToDevice(rt.TransformPoint(new Vector3(local.right, local.top, 0))),
+        ToDevice(rt.TransformPoint(new Vector3(local.right, local.bottom, 0))),
+        ToDevice(rt.TransformPoint(new Vector3(local.left, local.bottom, 0))));
 
     public void Fill(RectTransform rt, Rect local, Color color)
     {
@@ -34,7 +36,9 @@ public sealed class UiPainter(IGraphics graphics)
     public void Sprite(RectTransform rt, Rect local, Sprite sprite, Color tint)
     {
         var r = sprite.Rect;
-        Graphics.DrawTexture(sprite.Texture, new UvRect(r.x, r.y, r.width, r.height), DeviceQuad(rt, local), tint);
+        // A picture trimmed of its clear margins draws its part alone, where that part lies in the whole picture.
+        var drawn = sprite.DrawnPart(local.xMin, local.yMin, local.xMax, local.yMax);
+        Graphics.DrawTexture(sprite.Texture, new UvRect(r.x, r.y, r.width, r.height), DeviceQuad(rt, drawn), tint);
     }
 
     /// <summary>

@@ -536,10 +536,18 @@ public class ArtTests
         Assert.Equal(3, pages.Single(p => !p.regions.ContainsKey("big")).regions.Count);
     }
 
+    /// <summary>A picture without clear margins, so that it packs at its whole size.</summary>
+    private static RgbaImage Opaque(int width, int height)
+    {
+        var image = new RgbaImage(width, height);
+        image.Pixels.AsSpan().Fill(255);
+        return image;
+    }
+
     [Fact]
     public void APageIsAboutAsSmallAsTheArtOnIt()
     {
-        var items = Enumerable.Range(0, 90).Select(i => ($"p{i}", new RgbaImage(50 + i % 4 * 10, 50 + i % 3 * 25))).ToList();
+        var items = Enumerable.Range(0, 90).Select(i => ($"p{i}", Opaque(50 + i % 4 * 10, 50 + i % 3 * 25))).ToList();
         var artArea = items.Sum(i => (i.Item2.Width + 2 * AtlasPacker.Padding) * (i.Item2.Height + 2 * AtlasPacker.Padding));
 
         var page = Assert.Single(AtlasPacker.Pack(items));

@@ -29,6 +29,7 @@ public sealed class BackgroundMusic : Component
     public float fadeVolumeOverTime = 0.5f;
     public AudioSource? current;
     public AudioSource? next;
+    private readonly VoicePreparation preparation = new();
 
     static BackgroundMusic() => Runtime.ResetHooks += () =>
     {
@@ -71,6 +72,8 @@ public sealed class BackgroundMusic : Component
 
     protected override void Start()
     {
+        foreach (var source in new[] { transition, dressupSceneLoopSource, match3SceneLoopSource, introSource })
+            if (source.clip != null) preparation.Add(source.clip);
         if (!MusicEnabled()) return;
         SetCurrentMusic(introSource);
         // A run that opens straight into the puzzle goes on with the puzzle's loop.
@@ -81,6 +84,8 @@ public sealed class BackgroundMusic : Component
 
     protected override void Update()
     {
+        // The music's files are opened ahead, one a frame, so that a change of music only starts voices.
+        if (preparation.Waiting > 0 && MusicEnabled()) preparation.Step();
         if (next == null) return;
         if (current != null && current.isPlaying && (current.loop || Remaining(current) > introTimePadding)) return;
         if (!next.isPlaying) SetCurrentMusic(next);

@@ -10,7 +10,8 @@ namespace Brixel.Core;
 /// Plays the game's sound effects by name ("CandyMatch", "BuySound") on pooled players. One instance lives
 /// for the whole run; the board adds its own clips while it exists. Sound can be switched off (remembered
 /// in the preferences) and the whole game can be muted for a while, as it is under an advertisement.
-/// Without an instance (headless rule checks, benchmarks) every call is quietly ignored.
+/// Without an instance (headless rule checks, benchmarks) every call is quietly ignored. Each clip's file is opened
+/// ahead of its first play, one clip a frame, so that a play in the middle of a cascade only starts a voice.
 /// </summary>
 public sealed class SoundManager : Component
 {
@@ -22,6 +23,7 @@ public sealed class SoundManager : Component
     public List<SoundSettingsOverride> soundSettingOverrides = new();
     public ObjectPool soundPool = null!;
     private readonly Dictionary<string, AudioClip> nameToSound = new();
+    private readonly VoicePreparation preparation = new();
 
     static SoundManager() => Runtime.ResetHooks += () =>
     {
@@ -58,14 +60,21 @@ public sealed class SoundManager : Component
     public static void AddSounds(IEnumerable<AudioClip> clips)
     {
         if (Instance == null) return;
-        foreach (var clip in clips) Instance.nameToSound[clip.name] = clip;
+        foreach (var clip in clips)
+        {
+            Instance.nameToSound[clip.name] = clip;
+            Instance.preparation.Add(clip);
+        }
     }
 
     public static void RemoveSounds(IEnumerable<AudioClip> clips)
     {
         if (Instance == null) return;
         foreach (var clip in clips)
+        {
             if (Instance.nameToSound.TryGetValue(clip.name, out var known) && known == clip) Instance.nameToSound.Remove(clip.name);
+            Instance.preparation.Remove(clip);
+        }
     }
 
     /// <summary>Plays the clip registered under that name, at its override's volume when it has one.</summary>
@@ -104,6 +113,12 @@ public sealed class SoundManager : Component
     }
 
     protected override void Start() => AddSounds(sounds);
+
+    /// <summary>Opens the next clip's file while sound is on (with sound off nothing plays, so nothing is opened).</summary>
+    protected override void Update()
+    {
+        if (preparation.Waiting > 0 && SoundEnabled()) preparation.Step();
+    }
 
     protected override void OnDestroy() => Singleton.Release(ref Instance, this);
 

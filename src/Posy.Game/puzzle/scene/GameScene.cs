@@ -67,7 +67,6 @@ public sealed class GameScene : BaseScene
 
     protected override void Start()
     {
-        gameBoard.InitializeObjectPoolsOverFrames();
         var manager = PuzzleMatchManager.instance;
         if (manager != null && requestedLevel is { } requested) manager.levelToLoad = requested;
         gameBoard.levelToLoad = manager?.levelToLoad ?? requestedLevel ?? 1;
@@ -76,6 +75,8 @@ public sealed class GameScene : BaseScene
             LevelCouldNotBeLoaded();
             return;
         }
+        // After the build: building a level stops the board's routines, this one included.
+        gameBoard.InitializeObjectPoolsOverFrames();
         BoardReady();
     }
 
@@ -195,6 +196,8 @@ public sealed class GameScene : BaseScene
             LevelCouldNotBeLoaded();
             return;
         }
+        // After the build: building a level stops the board's routines, this one included.
+        gameBoard.InitializeObjectPoolsOverFrames();
         BoardReady();
     }
 

@@ -144,4 +144,33 @@ public class BackgroundMusicTests
         audio.Host.Frame();
         Assert.Equal(["DressupLoop"], audio.Audible);
     }
+
+    [Fact]
+    public void TheMusicsFilesAreOpenedAheadSoThatChangingTheMusicOpensNothing()
+    {
+        using var audio = new AudioFixture();
+        audio.Host.Seconds(0.2f);
+        var opened = audio.Host.Backend.Sound.Voices.ToHashSet();
+        Assert.Equal(["DressupLoop", "Intro", "Match3Loop", "Transition"],
+            opened.Where(IsMusic).Select(v => Path.GetFileNameWithoutExtension(v.Path)).Order());
+
+        EventManager.PlayButtonClicked(true);
+        audio.Host.Seconds(3f);
+        EventManager.BeginLoadScene("Match3Scene");
+        audio.Host.Seconds(3f);
+
+        Assert.Equal(["Match3Loop"], audio.Audible);
+        Assert.Equal(opened, audio.Host.Backend.Sound.Voices.ToHashSet());
+    }
+
+    [Fact]
+    public void WithMusicSwitchedOffNoMusicFileIsOpened()
+    {
+        using var audio = new AudioFixture(null, BackgroundMusic.MUSIC_ENABLED_KEY);
+        audio.Host.Seconds(1f);
+
+        Assert.DoesNotContain(audio.Host.Backend.Sound.Voices, IsMusic);
+    }
+
+    private static bool IsMusic(Posy.Engine.Headless.SilentVoice voice) => Path.GetFileName(Path.GetDirectoryName(voice.Path)) == "Music";
 }

@@ -208,4 +208,40 @@ public class SoundManagerTests
             else Assert.Equal(firstRound, effectVoices);
         }
     }
+
+    private static bool IsMusic(SilentVoice voice) => Path.GetFileName(Path.GetDirectoryName(voice.Path)) == "Music";
+
+    [Fact]
+    public void EachEffectsFileIsOpenedAheadOneAFrameSoThatItsFirstPlayOpensNothing()
+    {
+        using var audio = new AudioFixture();
+        BoardBuilder.Build(null);
+        var names = GameAudioBuilder.SoundNames.Concat(BoardBuilder.SoundNames).ToArray();
+        var before = 0;
+        for (var frame = 0; frame < names.Length + 5; frame++)
+        {
+            audio.Host.Frame();
+            var now = audio.Host.Backend.Sound.Voices.Count(v => !IsMusic(v));
+            Assert.InRange(now - before, 0, 1);
+            before = now;
+        }
+        var opened = audio.Host.Backend.Sound.Voices.ToHashSet();
+        Assert.Equal(names.Length, opened.Count(v => !IsMusic(v)));
+
+        foreach (var name in names) SoundManager.PlaySound(name);
+        audio.Host.Frame();
+
+        Assert.Equal(opened, audio.Host.Backend.Sound.Voices.ToHashSet());
+        Assert.Equal(names.Order(), audio.AudibleEffects.Order());
+    }
+
+    [Fact]
+    public void WithSoundSwitchedOffNoEffectsFileIsOpened()
+    {
+        using var audio = new AudioFixture(null, SoundManager.SOUND_ENABLED_KEY);
+        BoardBuilder.Build(null);
+        audio.Host.Seconds(1f);
+
+        Assert.DoesNotContain(audio.Host.Backend.Sound.Voices, v => !IsMusic(v));
+    }
 }

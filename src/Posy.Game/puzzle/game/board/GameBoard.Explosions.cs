@@ -166,9 +166,21 @@ public sealed partial class GameBoard
     /// </summary>
     public void ExpandChocolate()
     {
-        if (explodedChocolate) return;
+        // Asked at the end of every turn, mostly of boards without chocolate: that answer is a plain walk, and the
+        // spreading's own code is first run (and made ready) only on a board that has some.
+        if (!explodedChocolate && HasChocolate()) SpreadChocolate();
+    }
+
+    private bool HasChocolate()
+    {
+        foreach (var tile in tiles)
+            if (tile is Chocolate) return true;
+        return false;
+    }
+
+    private void SpreadChocolate()
+    {
         var chocolates = tiles.OfType<Chocolate>().ToList();
-        if (chocolates.Count == 0) return;
         for (var i = chocolates.Count - 1; i > 0; i--)
         {
             var j = Random.Range(0, i + 1);
