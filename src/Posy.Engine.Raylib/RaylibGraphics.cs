@@ -69,6 +69,8 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
 
     public ITexture CreateTexture(int width, int height, byte[] rgba) => RaylibTexture.FromRgba(width, height, rgba);
 
+    public ITextureUpload BeginTexture(int width, int height, byte[] rgba, AlphaCells? cells) => new RaylibTextureUpload(width, height, rgba, cells);
+
     public void BeginFrame(EngineColor clear)
     {
         LastBeginTicks = Stopwatch.GetTimestamp();

@@ -50,6 +50,18 @@ public static class Art
     /// <summary>How often <see cref="ReleaseIdle"/> looks, in frames.</summary>
     public const int ReleaseCheckFrames = 60;
 
+    /// <summary>
+    /// How many bytes of the pages of groups fetched ahead are uploaded in a frame, at most, once their workers are
+    /// done (~0.15 ms of a software renderer's time): the frame that first shows them then only hands out the sprites.
+    /// </summary>
+    public const int UploadBytesPerFrame = 256 * 1024;
+
+    /// <summary>The bands those bytes are uploaded in: no band is begun once the frame's uploads took <see cref="UploadMillisecondsPerFrame"/>.</summary>
+    public const int UploadBandBytes = 64 * 1024;
+
+    /// <summary>A busy machine uploads less a frame: the rest waits for the next frames.</summary>
+    public const double UploadMillisecondsPerFrame = 0.15;
+
     /// <summary>How far the window's height may move from the art's before the art is rasterized again: a sixth.</summary>
     public const float RescaleShare = 1f / 6f;
 
@@ -119,7 +131,7 @@ public static class Art
         regions.Clear();
         loadedGroups.Clear();
         units.Clear();
-        prefetching.Clear();
+        DropFetchedAhead();
         foreach (var group in groups) LoadGroup(group);
         foreach (var ((key, pivot), sprite) in handedOut)
         {
@@ -212,8 +224,9 @@ public static class Art
     }
 
     /// <summary>
-    /// Starts reading, decoding and packing these groups on worker threads, so that the frame that first asks for
-    /// one of their sprites only makes the textures. For groups that are about to be drawn: the pixels wait in memory.
+    /// Starts listing, reading, decoding and packing these groups on worker threads; the frames after the workers are
+    /// done upload the pages a slice at a time (<see cref="UploadBytesPerFrame"/>), so that the frame that first asks
+    /// for one of their sprites has little or nothing left to do. For groups that are about to be drawn.
     /// A group named "Art/Posy@0.25" is fetched at that share of the scale (see <see cref="LoadedGroups"/>).
     /// </summary>
     public static void Prefetch(IEnumerable<string> groups)
@@ -221,10 +234,36 @@ public static class Art
         foreach (var name in groups)
         {
             if (KeyOf(name) is not { } group || loadedGroups.Contains(group) || prefetching.ContainsKey(group)) continue;
-            var preloader = new ArtPreloader(GroupMembers(group.path), ArtLoadMode.SmallOnly, group.share);
+            var preloader = ArtPreloader.OfGroup(group.path, ArtLoadMode.SmallOnly, group.share);
             preloader.Begin();
             prefetching[group] = (preloader, Time.FrameCount);
+            Runtime.Current.System<ArtUploads>();
         }
+    }
+
+    /// <summary>
+    /// Uploads up to <paramref name="maxBytes"/> of the pages of the groups fetched ahead whose workers are done, in
+    /// bands, in the order they were asked for, while the frame's uploads take less than <see cref="UploadMillisecondsPerFrame"/>.
+    /// Nothing draws them before a sprite of the group is asked for.
+    /// </summary>
+    internal static void UploadFetchedAhead(int maxBytes)
+    {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var spent = 0;
+        foreach (var (preloader, _) in prefetching.Values)
+            while (spent < maxBytes)
+            {
+                if (spent > 0 && System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds >= UploadMillisecondsPerFrame) return;
+                var band = preloader.UploadSome(Math.Min(UploadBandBytes, maxBytes - spent));
+                if (band == 0) break;
+                spent += band;
+            }
+    }
+
+    private static void DropFetchedAhead()
+    {
+        foreach (var (preloader, _) in prefetching.Values) preloader.Discard();
+        prefetching.Clear();
     }
 
     private static void LoadGroup(ArtKey group)
@@ -242,21 +281,15 @@ public static class Art
         Log.Info($"Art group {group.path}{at}: {preloader.Count} pictures, pages {string.Join(", ", preloader.PageSizes)}, in {clock.ElapsedMilliseconds} ms");
     }
 
-    internal static IReadOnlyList<ITexture> AddPages(IReadOnlyList<AtlasPage> pages, float share)
+    /// <summary>
+    /// Hands out the pages' pictures from their textures (one a page, made from them); the textures. A picture that is
+    /// loaded already (on its own, before its group was fetched ahead) keeps its texture and the sprites made of it.
+    /// </summary>
+    internal static IReadOnlyList<ITexture> AddPages(IReadOnlyList<AtlasPage> pages, IReadOnlyList<ITexture> textures, float share)
     {
-        var graphics = Runtime.Current.Backend.Graphics;
-        var textures = new List<ITexture>();
-        foreach (var page in pages)
-        {
-            var texture = graphics.CreateTexture(page.image.Width, page.image.Height, page.image.Pixels);
-            textures.Add(texture);
-            foreach (var (path, rect) in page.regions)
-            {
-                var key = new ArtKey(path, share);
-                regions[key] = (texture, rect, page.trims.TryGetValue(path, out var trim) ? trim : null);
-                foreach (var stale in sprites.Keys.Where(k => k.key == key).ToArray()) sprites.Remove(stale);
-            }
-        }
+        for (var p = 0; p < pages.Count; p++)
+            foreach (var (path, rect) in pages[p].regions)
+                regions.TryAdd(new ArtKey(path, share), (textures[p], rect, pages[p].trims.TryGetValue(path, out var trim) ? trim : null));
         return textures;
     }
 
@@ -274,7 +307,11 @@ public static class Art
     {
         var since = Time.FrameCount - idleFrames;
         if (prefetching.Count > 0)
-            foreach (var unasked in prefetching.Where(p => p.Value.frame <= since).Select(p => p.Key).ToList()) prefetching.Remove(unasked);
+            foreach (var unasked in prefetching.Where(p => p.Value.frame <= since).Select(p => p.Key).ToList())
+            {
+                prefetching[unasked].preloader.Discard();
+                prefetching.Remove(unasked);
+            }
         var used = new HashSet<ArtKey>();
         foreach (var ((key, _), sprite) in sprites)
             if (sprite.LastUsedFrame > since) used.Add(units.ContainsKey(key) ? key : key with { path = GroupOf(key.path) });
@@ -324,7 +361,7 @@ public static class Art
         regions.Clear();
         sprites.Clear();
         loadedGroups.Clear();
-        prefetching.Clear();
+        DropFetchedAhead();
         units.Clear();
         released.Clear();
         LoadWholeGroups = false;

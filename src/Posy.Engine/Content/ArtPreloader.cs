@@ -1,4 +1,5 @@
 using Posy.Engine.Logging;
+using Posy.Engine.Core;
 using Posy.Engine.Platform;
 using Posy.Engine.Rendering;
 
@@ -12,28 +13,66 @@ namespace Posy.Engine.Content;
 /// </summary>
 public sealed class ArtPreloader
 {
-    private readonly string[] paths;
-    private readonly LoadedArt?[] results;
-    private readonly PackablePicture?[] packable;
-    private readonly SpriteTrim[] parts;
+    private string[]? paths;
+    private LoadedArt?[] results = [];
+    private PackablePicture?[] packable = [];
+    private SpriteTrim[] parts = [];
+    private readonly string? group;
     private readonly ArtLoader loader;
     private readonly ArtLoadMode mode;
     private readonly float share;
     private int finished;
     private Task? work;
     private IReadOnlyList<AtlasPage>? pages;
+    private AlphaCells?[]? pageCells;
+    private ITextureUpload?[] uploads = [];
+    private int pagesUp;
 
     /// <param name="mode">KeepSmall packs small art into pages; CacheOnly only fills the cache (the start-up pass).</param>
     /// <param name="share">Of the raster scale: below 1 for art drawn smaller than its size.</param>
     public ArtPreloader(IEnumerable<string> paths, ArtLoadMode mode = ArtLoadMode.KeepSmall, float share = 1f)
+        : this((string?)null, mode, share) =>
+        Listed(paths.Select(ArtLoader.Normalize).Where(p => !Art.IsLoaded(p, share)).Distinct().ToArray());
+
+    private ArtPreloader(string? group, ArtLoadMode mode, float share)
     {
+        this.group = group;
         this.mode = mode;
         this.share = share;
-        this.paths = paths.Select(ArtLoader.Normalize).Where(p => !Art.IsLoaded(p, share)).Distinct().ToArray();
-        results = new LoadedArt?[this.paths.Length];
-        packable = new PackablePicture?[this.paths.Length];
-        parts = new SpriteTrim[this.paths.Length];
         loader = Art.Loader(share);
+    }
+
+    /// <summary>
+    /// The pictures of a group that is not loaded (so none of them is), listed by the workers when they begin: reading
+    /// the folder costs the main thread nothing.
+    /// </summary>
+    public static ArtPreloader OfGroup(string group, ArtLoadMode mode, float share = 1f) => new(group, mode, share);
+
+    private void Listed(string[] list)
+    {
+        results = new LoadedArt?[list.Length];
+        packable = new PackablePicture?[list.Length];
+        parts = new SpriteTrim[list.Length];
+        Volatile.Write(ref paths, list);
+    }
+
+    /// <summary>The list, on the main thread: waits for the workers while they list a group.</summary>
+    private string[] ListedPaths()
+    {
+        if (Volatile.Read(ref paths) is { } list) return list;
+        if (work != null)
+        {
+            work.Wait();
+            return paths!;
+        }
+        return ListGroup();
+    }
+
+    private string[] ListGroup()
+    {
+        var list = Art.GroupMembers(group!).ToArray();
+        Listed(list);
+        return list;
     }
 
     /// <summary>
@@ -48,12 +87,18 @@ public sealed class ArtPreloader
         return new ArtPreloader(paths.Where(p => !loader.IsKnownCached(p, cached)), ArtLoadMode.CacheOnly);
     }
 
-    public int Count => paths.Length;
+    public int Count => ListedPaths().Length;
 
-    /// <summary>Share of the list loaded so far, 0..1.</summary>
-    public float Progress => paths.Length == 0 ? 1f : Volatile.Read(ref finished) / (float)paths.Length;
+    /// <summary>Share of the list loaded so far, 0..1 (0 while a group's workers have not listed it yet).</summary>
+    public float Progress => Volatile.Read(ref paths) is not { } list ? 0f : list.Length == 0 ? 1f : Volatile.Read(ref finished) / (float)list.Length;
 
-    public bool IsLoaded => Volatile.Read(ref finished) == paths.Length;
+    public bool IsLoaded => Volatile.Read(ref paths) is { } list && Volatile.Read(ref finished) == list.Length;
+
+    /// <summary>True once the workers begun by <see cref="Begin"/> have made the pages: they can be uploaded.</summary>
+    public bool IsPacked => work is { IsCompletedSuccessfully: true };
+
+    /// <summary>True once every page is a whole texture (by <see cref="UploadSome"/> or <see cref="Upload"/>).</summary>
+    public bool IsUploaded => pages != null && pagesUp == pages.Count;
 
     /// <summary>How many pictures came from the cache and how many were rasterized, after loading.</summary>
     public int CacheHits => results.Count(r => r is { fromCache: true });
@@ -74,19 +119,21 @@ public sealed class ArtPreloader
         var parallel = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, workers ?? Environment.ProcessorCount - 1) };
         work = Task.Run(() =>
         {
-            Parallel.For(0, paths.Length, parallel, i =>
+            Parallel.For(0, (Volatile.Read(ref paths) ?? ListGroup()).Length, parallel, i =>
             {
                 Find(i);
                 Interlocked.Increment(ref finished);
             });
-            pages = Pack(parallel);
+            var packed = Pack(parallel);
+            pageCells = packed.Select(p => AlphaCells.Of(p.image.Width, p.image.Height, p.image.Pixels)).ToArray();
+            pages = packed;
         });
     }
 
     /// <summary>Loads everything before returning, reporting progress after each piece (on this thread).</summary>
     public void LoadAll(Action<float>? progress = null)
     {
-        for (var i = 0; i < paths.Length; i++)
+        for (var i = 0; i < ListedPaths().Length; i++)
         {
             Find(i);
             finished = i + 1;
@@ -98,18 +145,52 @@ public sealed class ArtPreloader
     public void Upload()
     {
         work?.Wait();
-        var packed = pages ?? Pack(null);
+        ListedPaths();
+        pages ??= Pack(null);
+        UploadPages(int.MaxValue);
+        var packed = pages;
         pages = null;
         foreach (var loaded in results)
             if (loaded != null) Art.LogProblems(loaded);
         loader.Manifest?.SaveLater();
         PageSizes = packed.Select(p => $"{p.image.Width}x{p.image.Height}").ToArray();
         PageBytes = packed.Sum(p => (long)p.image.Pixels.Length);
-        Textures = Art.AddPages(packed, share);
+        Textures = Art.AddPages(packed, uploads.Select(u => u!.Texture!).ToArray(), share);
+    }
+
+    /// <summary>
+    /// Uploads the next rows of the packed pages, about <paramref name="maxBytes"/> of them (at least a row), ahead of
+    /// <see cref="Upload"/>, which then only finishes what is left; nothing draws them before. Call on the main thread
+    /// once <see cref="IsPacked"/>. The bytes uploaded.
+    /// </summary>
+    public int UploadSome(int maxBytes) => IsPacked && !IsUploaded ? UploadPages(maxBytes) : 0;
+
+    private int UploadPages(int maxBytes)
+    {
+        var graphics = Runtime.Current.Backend.Graphics;
+        if (uploads.Length != pages!.Count) uploads = new ITextureUpload?[pages.Count];
+        var spent = 0;
+        while (pagesUp < pages.Count && spent < maxBytes)
+        {
+            var image = pages[pagesUp].image;
+            var upload = uploads[pagesUp] ??= graphics.BeginTexture(image.Width, image.Height, image.Pixels, pageCells?[pagesUp]);
+            var whole = upload.Advance(maxBytes - spent);
+            spent += upload.LastBytes;
+            if (whole) pagesUp++;
+        }
+        return spent;
+    }
+
+    /// <summary>Lets go of the textures uploaded ahead when the group is no longer wanted (never after <see cref="Upload"/>).</summary>
+    public void Discard()
+    {
+        foreach (var upload in uploads) upload?.Texture?.Dispose();
+        uploads = [];
+        pagesUp = 0;
     }
 
     /// <summary>The paths this preloader loads (those not loaded already when it was made).</summary>
-    public IReadOnlyList<string> Paths => paths;
+    public IReadOnlyList<string> Paths => ListedPaths();
 
     /// <summary>The textures <see cref="Upload"/> made.</summary>
     internal IReadOnlyList<ITexture> Textures { get; private set; } = Array.Empty<ITexture>();
@@ -120,14 +201,15 @@ public sealed class ArtPreloader
     /// </summary>
     private void Find(int i)
     {
-        if (mode is ArtLoadMode.KeepSmall or ArtLoadMode.SmallOnly && loader.FindPackable(paths[i]) is { } found)
+        var path = paths![i];
+        if (mode is ArtLoadMode.KeepSmall or ArtLoadMode.SmallOnly && loader.FindPackable(path) is { } found)
         {
             packable[i] = found;
-            results[i] = new LoadedArt(paths[i], null, true, false, Array.Empty<string>());
+            results[i] = new LoadedArt(path, null, true, false, Array.Empty<string>());
         }
         else
         {
-            results[i] = loader.Load(paths[i], mode);
+            results[i] = loader.Load(path, mode);
         }
     }
 
@@ -138,6 +220,7 @@ public sealed class ArtPreloader
     /// </summary>
     private IReadOnlyList<AtlasPage> Pack(ParallelOptions? parallel)
     {
+        var paths = this.paths!;
         var items = new List<int>();
         for (var i = 0; i < paths.Length; i++)
             if (packable[i] != null || results[i]?.image != null) items.Add(i);
@@ -184,7 +267,7 @@ public sealed class ArtPreloader
             return;
         }
         // Damaged or gone since the manifest was written: loaded the usual way (rasterized again, with its line).
-        var loaded = loader.Load(paths[i], ArtLoadMode.Keep);
+        var loaded = loader.Load(paths![i], ArtLoadMode.Keep);
         results[i] = loaded with { image = null };
         var image = loaded.image!;
         if (image.Width == found.width && image.Height == found.height) AtlasPacker.Place(image, part, page, x, y);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Posy.Engine.Mathematics;
 using Posy.Engine.Platform;
+using Posy.Engine.Rendering;
 
 namespace Posy.Engine.Headless;
 
@@ -20,9 +21,26 @@ public sealed class HeadlessGraphics(int width, int height) : IGraphics
 
     public ITexture CreateTexture(int width, int height, byte[] rgba) => new HeadlessTexture(width, height, rgba);
 
+    private readonly List<HeadlessTextureUpload> uploads = new();
+
+    /// <summary>Every texture begun a band at a time, in the order they were begun.</summary>
+    public IReadOnlyList<HeadlessTextureUpload> Uploads => uploads;
+
+    public ITextureUpload BeginTexture(int width, int height, byte[] rgba, AlphaCells? cells)
+    {
+        var upload = new HeadlessTextureUpload(width, height, rgba, cells);
+        uploads.Add(upload);
+        return upload;
+    }
+
     public void BeginFrame(Color clear) => current.Clear();
 
-    public void DrawTexture(ITexture texture, UvRect source, Quad destination, Color tint) => current.Add(new DrawCall(texture, destination, tint, source: source));
+    public void DrawTexture(ITexture texture, UvRect source, Quad destination, Color tint)
+    {
+        if (texture is HeadlessTexture { RowsUp: var up, Height: var height } && up < height)
+            throw new InvalidOperationException($"A texture was drawn with {up} of its {height} rows uploaded.");
+        current.Add(new DrawCall(texture, destination, tint, source: source));
+    }
 
     public void DrawQuad(Quad destination, Color color) => current.Add(new DrawCall(null, destination, color));
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Posy.Engine.Mathematics;
+using Posy.Engine.Rendering;
 
 namespace Posy.Engine.Platform;
 
@@ -13,6 +14,13 @@ public interface IGraphics
     int Height { get; }
 
     ITexture CreateTexture(int width, int height, byte[] rgba);
+
+    /// <summary>
+    /// Starts making a texture of the picture a few rows at a time (see <see cref="ITextureUpload"/>); the pixels must
+    /// stay unchanged until it is whole. <paramref name="cells"/>: the picture's alpha cells when they were measured
+    /// already (on a worker). A device that can only make whole textures makes it at the first step.
+    /// </summary>
+    ITextureUpload BeginTexture(int width, int height, byte[] rgba, AlphaCells? cells) => new WholeTextureUpload(this, width, height, rgba);
 
     void BeginFrame(Color clear);
 

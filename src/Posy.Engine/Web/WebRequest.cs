@@ -17,6 +17,8 @@ public sealed class WebRequest : IDisposable
     private Task<WebResponse>? pending;
     private float sentAt;
     private bool done;
+    private WebResponse? answer;
+    private string? decodedText;
 
     static WebRequest() => Runtime.ResetHooks += () => Handler = null;
 
@@ -58,7 +60,8 @@ public sealed class WebRequest : IDisposable
     /// <summary>The HTTP status once answered; 0 before and on network errors.</summary>
     public long responseCode { get; private set; }
 
-    public string? text { get; private set; }
+    /// <summary>The body as text (in the charset the answer names, UTF-8 otherwise), decoded the first time it is read.</summary>
+    public string? text => decodedText ??= answer?.Text();
 
     public byte[]? bytes { get; private set; }
 
@@ -103,8 +106,8 @@ public sealed class WebRequest : IDisposable
         {
             var response = pending.Result;
             done = true;
+            answer = response;
             responseCode = response.statusCode;
-            text = response.text;
             bytes = response.bytes;
             error = response.error;
             isNetworkError = response.statusCode == 0;

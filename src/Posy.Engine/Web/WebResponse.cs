@@ -2,8 +2,11 @@ using System.Text;
 
 namespace Posy.Engine.Web;
 
-/// <summary>What came back for one request: a status (0 when nothing came back), the body, an error text.</summary>
-internal sealed record WebResponse(long statusCode, string? text, byte[]? bytes, string? error)
+/// <summary>
+/// What came back for one request: a status (0 when nothing came back), the body, the text encoding its headers name,
+/// an error text.
+/// </summary>
+internal sealed record WebResponse(long statusCode, byte[]? bytes, Encoding? encoding, string? error)
 {
     /// <summary>Never throws: every failure becomes a response with status 0 and the reason.</summary>
     public static async Task<WebResponse> FetchAsync(HttpClient client, HttpRequestMessage request, CancellationToken cancel)
@@ -15,7 +18,7 @@ internal sealed record WebResponse(long statusCode, string? text, byte[]? bytes,
             var body = await answer.Content.ReadAsByteArrayAsync(cancel).ConfigureAwait(false);
             var code = (int)answer.StatusCode;
             var error = code >= 400 ? $"HTTP/{answer.Version} {code} {answer.ReasonPhrase}" : null;
-            return new WebResponse(code, Decode(answer, body), body, error);
+            return new WebResponse(code, body, EncodingOf(answer), error);
         }
         catch (OperationCanceledException)
         {
@@ -27,12 +30,13 @@ internal sealed record WebResponse(long statusCode, string? text, byte[]? bytes,
         }
     }
 
-    private static string Decode(HttpResponseMessage answer, byte[] body)
+    /// <summary>The body as text, decoded only when it is asked for: a downloaded picture is never turned into a string.</summary>
+    public string? Text() => bytes == null ? null : (encoding ?? Encoding.UTF8).GetString(bytes);
+
+    private static Encoding EncodingOf(HttpResponseMessage answer)
     {
         var charset = answer.Content.Headers.ContentType?.CharSet?.Trim('"');
-        Encoding encoding;
-        try { encoding = string.IsNullOrEmpty(charset) ? Encoding.UTF8 : Encoding.GetEncoding(charset); }
-        catch (ArgumentException) { encoding = Encoding.UTF8; }
-        return encoding.GetString(body);
+        try { return string.IsNullOrEmpty(charset) ? Encoding.UTF8 : Encoding.GetEncoding(charset); }
+        catch (ArgumentException) { return Encoding.UTF8; }
     }
 }

@@ -105,6 +105,8 @@ public sealed class ParentalGate : Component
 
     protected override void Update()
     {
+        // Closed, the card is hidden and the next opening grows it from nothing again: nothing to move.
+        if (!IsShowing) return;
         scale = SmoothDamp(scale, 1f, ref velocity, smoothTime, Time.UnscaledDeltaTime);
         card.LocalScale = new System.Numerics.Vector3(scale, scale, scale);
     }

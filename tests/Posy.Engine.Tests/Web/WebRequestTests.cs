@@ -127,4 +127,44 @@ public class WebRequestTests
         using var host = HeadlessHost.Start();
         Assert.Null(WebRequest.Handler);
     }
+
+    [Theory]
+    [InlineData(null, new byte[] { 0x63, 0x61, 0x66, 0xC3, 0xA9 })]
+    [InlineData("utf-8", new byte[] { 0x63, 0x61, 0x66, 0xC3, 0xA9 })]
+    [InlineData("iso-8859-1", new byte[] { 0x63, 0x61, 0x66, 0xE9 })]
+    [InlineData("\"iso-8859-1\"", new byte[] { 0x63, 0x61, 0x66, 0xE9 })]
+    [InlineData("no-such-charset", new byte[] { 0x63, 0x61, 0x66, 0xC3, 0xA9 })]
+    public void TheTextIsTheBodyInTheCharsetTheAnswerNamesOrUtf8(string? charset, byte[] body)
+    {
+        using var host = HeadlessHost.Start();
+        WebRequest.Handler = new FakeHandler((_, _) =>
+        {
+            var content = new ByteArrayContent(body);
+            content.Headers.TryAddWithoutValidation("Content-Type", charset == null ? "text/plain" : "text/plain; charset=" + charset);
+            return Task.FromResult(new HttpResponseMessage(HttpStatusCode.OK) { Content = content });
+        });
+        var request = WebRequest.Get("http://config.example/app.json").SendWebRequest();
+        StepUntilDone(host, request);
+        Assert.Equal("café", request.text);
+        Assert.Equal(body, request.bytes);
+    }
+
+    [Fact]
+    public void ADownloadReadAsBytesIsNotTurnedIntoText()
+    {
+        using var host = HeadlessHost.Start();
+        // Not UTF-8 at all: as text it would be 4 M replacement characters, an 8 MB string. The body itself is
+        // copied twice on its way (the content's buffer, the array handed out).
+        var body = new byte[4 << 20];
+        Array.Fill(body, (byte)0x89);
+        WebRequest.Handler = new FakeHandler((_, _) => Task.FromResult(new HttpResponseMessage(HttpStatusCode.OK) { Content = new ByteArrayContent(body) }));
+        var before = GC.GetTotalAllocatedBytes(precise: true);
+
+        var request = WebRequest.Get("http://ads.example/creative.png").SendWebRequest();
+        StepUntilDone(host, request);
+        var allocated = GC.GetTotalAllocatedBytes(precise: true) - before;
+
+        Assert.True(body.AsSpan().SequenceEqual(request.bytes), "the body arrived whole");
+        Assert.True(allocated < 3L * body.Length, $"{allocated >> 20} MB allocated for a {body.Length >> 20} MB download");
+    }
 }

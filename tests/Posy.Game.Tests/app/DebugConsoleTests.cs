@@ -260,6 +260,37 @@ public class DebugConsoleTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(250)]
+    [InlineData(700)]
+    public void TheHiddenGraphLeavesItsImagesAloneAndShowsThemWhereTheyWouldHaveScrolledTo(int hiddenFrames)
+    {
+        float[] shownAllAlong;
+        using (var open = ConsoleRun.WithDocument(TestDocument.Basic()))
+        {
+            open.controller.Show();
+            open.services.Frames(hiddenFrames + 1);
+            shownAllAlong = GraphPositions();
+        }
+        using var run = ConsoleRun.WithDocument(TestDocument.Basic());
+        var moves = 0;
+        foreach (var image in GraphImages()) image.Changed += () => moves++;
+
+        run.services.Frames(hiddenFrames);
+        Assert.Equal(0, moves);
+        run.controller.Show();
+        run.services.Frames(1);
+
+        Assert.Equal(shownAllAlong, GraphPositions());
+        Assert.True(moves > 0);
+    }
+
+    private static RectTransform[] GraphImages() =>
+        [PerformanceMonitor.overlay!.rawImage1!.rectTransform, PerformanceMonitor.overlay.rawImage2!.rectTransform];
+
+    private static float[] GraphPositions() => GraphImages().Select(i => i.anchoredPosition.X).ToArray();
+
+    [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]
     public void TheFrameRateCornerAnswersOnlyWhileTheConsoleIsOpen(bool consoleOpen, bool switches)

@@ -30,6 +30,26 @@ public class ParentalGateTests
         public void Dispose() => host.Dispose();
     }
 
+    [Fact]
+    public void AClosedGateLeavesItsCardAloneAndAnOpenedOneGrowsItFromNothingToFullSize()
+    {
+        using var run = new GateRun();
+        var changes = 0;
+        run.gate.card.Changed += () => changes++;
+
+        run.host.Frames(30);
+
+        Assert.Equal(0, changes);
+        run.gate.Show(run.request);
+        Assert.Equal(0f, run.gate.card.LocalScale.X);
+        run.host.Frames(6);
+        var growing = run.gate.card.LocalScale.X;
+        run.host.Seconds(1f);
+        Assert.InRange(growing, 0.2f, 0.95f);
+        Assert.InRange(run.gate.card.LocalScale.X, 0.99f, 1.01f);
+        Assert.True(changes > 30);
+    }
+
     [Theory]
     [InlineData(1, 1, 9, 4)]
     [InlineData(2, 1, 9, 4)]

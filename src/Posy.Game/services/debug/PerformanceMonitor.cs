@@ -38,6 +38,7 @@ public sealed class PerformanceMonitor : Component
     public bool created;
     private GameObject? content;
     private Text? label;
+    private int framesUnscrolled;
 
     static PerformanceMonitor() => Runtime.ResetHooks += () => overlay = null;
 
@@ -128,9 +129,15 @@ public sealed class PerformanceMonitor : Component
         }
         DrawColumn(frame);
         HandleToggle();
-        Scroll(rawImage1!);
-        Scroll(rawImage2!);
         var shown = DebugConsoleController.IsEnabled;
+        // Hidden, the graph's images only count the frames they owe their scroll: they move when the graph shows.
+        framesUnscrolled++;
+        if (shown)
+        {
+            Scroll(rawImage1!, framesUnscrolled);
+            Scroll(rawImage2!, framesUnscrolled);
+            framesUnscrolled = 0;
+        }
         var appearing = shown && !content!.activeSelf;
         if (content!.activeSelf != shown) content.SetActive(shown);
         // The graph is drawn all along, but only made into textures while someone can see it.
@@ -158,11 +165,16 @@ public sealed class PerformanceMonitor : Component
         if (press.X <= TOGGLE_MAX_X * Screen.width && press.Y >= TOGGLE_MIN_Y * Screen.height) rectMask2D!.SetActive(!rectMask2D.activeSelf);
     }
 
-    private static void Scroll(RawImage image)
+    /// <summary>A pixel to the left a frame; an image that has left the mask comes back in on the right.</summary>
+    private static void Scroll(RawImage image, int frames)
     {
         var rect = image.rectTransform;
-        var x = rect.anchoredPosition.X - 1;
-        if (x <= -SCROLL_WIDTH) x = SCROLL_WIDTH;
+        var x = rect.anchoredPosition.X;
+        for (var i = 0; i < frames; i++)
+        {
+            x -= 1;
+            if (x <= -SCROLL_WIDTH) x = SCROLL_WIDTH;
+        }
         rect.anchoredPosition = new Vector3(x, rect.anchoredPosition.Y, 0);
     }
 }
