@@ -1,5 +1,5 @@
-using Posy.Engine.Logging;
 using Posy.Engine.Core;
+using Posy.Engine.Logging;
 using Posy.Engine.Platform;
 using Posy.Engine.Rendering;
 

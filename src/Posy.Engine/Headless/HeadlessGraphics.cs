@@ -9,6 +9,7 @@ namespace Posy.Engine.Headless;
 public sealed class HeadlessGraphics(int width, int height) : IGraphics
 {
     private readonly List<DrawCall> current = new();
+    private readonly List<HeadlessTextureUpload> uploads = new();
     private int clipDepth;
 
     public int Width { get; set; } = width;
@@ -21,15 +22,16 @@ public sealed class HeadlessGraphics(int width, int height) : IGraphics
 
     public ITexture CreateTexture(int width, int height, byte[] rgba) => new HeadlessTexture(width, height, rgba);
 
-    private readonly List<HeadlessTextureUpload> uploads = new();
+    /// <summary>While true, every texture begun a band at a time is kept in <see cref="Uploads"/> (off: long runs keep nothing).</summary>
+    public bool RecordUploads { get; set; }
 
-    /// <summary>Every texture begun a band at a time, in the order they were begun.</summary>
+    /// <summary>The textures begun a band at a time while <see cref="RecordUploads"/>, in the order they were begun.</summary>
     public IReadOnlyList<HeadlessTextureUpload> Uploads => uploads;
 
     public ITextureUpload BeginTexture(int width, int height, byte[] rgba, AlphaCells? cells)
     {
         var upload = new HeadlessTextureUpload(width, height, rgba, cells);
-        uploads.Add(upload);
+        if (RecordUploads) uploads.Add(upload);
         return upload;
     }
 

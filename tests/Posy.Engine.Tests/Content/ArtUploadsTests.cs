@@ -18,6 +18,7 @@ public class ArtUploadsTests
         for (var i = 0; i < fills.Length; i++) content.Write($"Art/Toys/toy{i}", ArtContent.Rect(300, 300, fills[i]));
         content.Write("Art/Food/apple", ArtContent.Rect(100, 100, "#ffffff"));
         Art.LoadWholeGroups = true;
+        content.Host.Screen.RecordUploads = true;
         return content;
     }
 
@@ -59,9 +60,10 @@ public class ArtUploadsTests
         Assert.True(Art.IsFetchedAhead("Art/Toys"), "made ahead, not handed out yet");
         Assert.DoesNotContain("Art/Toys", Art.LoadedGroups);
 
+        var begun = uploads.Count;
         var toy = Art.Sprite("Art/Toys/toy2");
 
-        Assert.Equal(uploads.Count, content.Host.Screen.Uploads.Count);
+        Assert.Equal(begun, content.Host.Screen.Uploads.Count);
         Assert.Contains(uploads, u => ReferenceEquals(u.Made, toy.Texture));
         Assert.Contains("Art/Toys", Art.LoadedGroups);
         Assert.Equal(150f, toy.Rect.width);
