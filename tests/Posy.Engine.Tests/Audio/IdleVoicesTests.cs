@@ -2,32 +2,12 @@ using Posy.Engine.Audio;
 using Posy.Engine.Core;
 using Posy.Engine.Headless;
 using Posy.Engine.Platform;
-using Posy.Engine.Tests.Resources;
 
 namespace Posy.Engine.Tests.Audio;
 
 /// <summary>Voices handed back by sources are kept stopped per file and given to the next play of that file.</summary>
-public sealed class IdleVoicesTests : IDisposable
+public sealed class IdleVoicesTests() : SilentDeviceTest(("Audio/Long.wav", 1f), ("Audio/Short.wav", 0.2f))
 {
-    private readonly HeadlessHost host = HeadlessHost.Start();
-    private readonly ContentFolder content = new();
-
-    public IdleVoicesTests()
-    {
-        content.Add("Audio/Long.wav", TestWave.Bytes(1f));
-        content.Add("Audio/Short.wav", TestWave.Bytes(0.2f));
-    }
-
-    public void Dispose()
-    {
-        content.Dispose();
-        host.Dispose();
-    }
-
-    private IReadOnlyList<SilentVoice> DeviceVoices => host.Backend.Sound.Voices;
-
-    private static AudioSource NewSource() => new GameObject("speaker").AddComponent<AudioSource>();
-
     [Fact]
     public void APlayerSwitchingBetweenClipsGetsTheSameVoicesBack()
     {

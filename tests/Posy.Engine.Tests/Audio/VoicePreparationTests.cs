@@ -1,34 +1,13 @@
 using Posy.Engine.Audio;
-using Posy.Engine.Core;
 using Posy.Engine.Headless;
 using Posy.Engine.Logging;
-using Posy.Engine.Tests.Resources;
 
 namespace Posy.Engine.Tests.Audio;
 
 /// <summary>Files opened ahead of their first play, one a frame, so that the play itself only starts a voice.</summary>
-public sealed class VoicePreparationTests : IDisposable
+public sealed class VoicePreparationTests()
+    : SilentDeviceTest(("Audio/Long.wav", 1f), ("Audio/Short.wav", 0.2f), ("Audio/Gone.wav", 0.2f))
 {
-    private readonly HeadlessHost host = HeadlessHost.Start();
-    private readonly ContentFolder content = new();
-
-    public VoicePreparationTests()
-    {
-        content.Add("Audio/Long.wav", TestWave.Bytes(1f));
-        content.Add("Audio/Short.wav", TestWave.Bytes(0.2f));
-        content.Add("Audio/Gone.wav", TestWave.Bytes(0.2f));
-    }
-
-    public void Dispose()
-    {
-        content.Dispose();
-        host.Dispose();
-    }
-
-    private IReadOnlyList<SilentVoice> DeviceVoices => host.Backend.Sound.Voices;
-
-    private static AudioSource NewSource() => new GameObject("speaker").AddComponent<AudioSource>();
-
     [Fact]
     public void FilesAreOpenedOneAFrameFromTheFrameAfterTheyWereAdded()
     {
