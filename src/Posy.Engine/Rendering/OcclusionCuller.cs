@@ -114,29 +114,20 @@ public sealed class OcclusionCuller
     private static DrawCommand Piece(DrawCommand command, ScreenRect piece)
     {
         var q = command.quad;
-        if (q.topLeft.Y == q.topRight.Y)
-        {
-            var (x0, x1) = Span(q.topLeft.X, q.topRight.X, piece.left, piece.right);
-            var (y0, y1) = Span(q.topLeft.Y, q.bottomLeft.Y, piece.top, piece.bottom);
-            return command with
-            {
-                quad = new Quad(new Vector2(x0, y0), new Vector2(x1, y0), new Vector2(x1, y1), new Vector2(x0, y1)),
-                u0 = Along(x0, q.topLeft.X, q.topRight.X, command.u0, command.u1),
-                u1 = Along(x1, q.topLeft.X, q.topRight.X, command.u0, command.u1),
-                v0 = Along(y0, q.topLeft.Y, q.bottomLeft.Y, command.v0, command.v1),
-                v1 = Along(y1, q.topLeft.Y, q.bottomLeft.Y, command.v0, command.v1),
-            };
-        }
-        // Turned a quarter: the texture's rows run down the screen.
-        var (c0, c1) = Span(q.topLeft.Y, q.topRight.Y, piece.top, piece.bottom);
-        var (r0, r1) = Span(q.topLeft.X, q.bottomLeft.X, piece.left, piece.right);
+        // Along the quad's top edge the texture's columns run across the screen, or down it when turned a quarter.
+        var across = q.topLeft.Y == q.topRight.Y;
+        var (uFrom, uTo) = across ? (q.topLeft.X, q.topRight.X) : (q.topLeft.Y, q.topRight.Y);
+        var (vFrom, vTo) = across ? (q.topLeft.Y, q.bottomLeft.Y) : (q.topLeft.X, q.bottomLeft.X);
+        var (a0, a1) = across ? Span(uFrom, uTo, piece.left, piece.right) : Span(uFrom, uTo, piece.top, piece.bottom);
+        var (b0, b1) = across ? Span(vFrom, vTo, piece.top, piece.bottom) : Span(vFrom, vTo, piece.left, piece.right);
+        Vector2 Point(float a, float b) => across ? new Vector2(a, b) : new Vector2(b, a);
         return command with
         {
-            quad = new Quad(new Vector2(r0, c0), new Vector2(r0, c1), new Vector2(r1, c1), new Vector2(r1, c0)),
-            u0 = Along(c0, q.topLeft.Y, q.topRight.Y, command.u0, command.u1),
-            u1 = Along(c1, q.topLeft.Y, q.topRight.Y, command.u0, command.u1),
-            v0 = Along(r0, q.topLeft.X, q.bottomLeft.X, command.v0, command.v1),
-            v1 = Along(r1, q.topLeft.X, q.bottomLeft.X, command.v0, command.v1),
+            quad = new Quad(Point(a0, b0), Point(a1, b0), Point(a1, b1), Point(a0, b1)),
+            u0 = Along(a0, uFrom, uTo, command.u0, command.u1),
+            u1 = Along(a1, uFrom, uTo, command.u0, command.u1),
+            v0 = Along(b0, vFrom, vTo, command.v0, command.v1),
+            v1 = Along(b1, vFrom, vTo, command.v0, command.v1),
         };
     }
 
