@@ -14,10 +14,13 @@ public sealed class ObjectPool : Component
     // Mirrors the queue so that a return asks "already queued?" without walking it.
     private readonly HashSet<GameObject> queued = new(ReferenceEqualityComparer.Instance);
 
-    /// <summary>Creates <see cref="initialSize"/> inactive instances and queues them.</summary>
+    /// <summary>
+    /// Creates inactive instances and queues them until the pool holds <see cref="initialSize"/> (free or out): filling
+    /// it again, as every restart of a level does, adds only what is missing.
+    /// </summary>
     public void Initialize()
     {
-        for (var i = 0; i < initialSize; i++)
+        for (var i = transform.ChildCount; i < initialSize; i++)
         {
             var made = CreateInstance();
             made.SetActive(false);

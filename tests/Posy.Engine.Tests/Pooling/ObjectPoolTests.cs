@@ -30,6 +30,22 @@ public class ObjectPoolTests
         });
     }
 
+    [Theory]
+    [InlineData(0)] // all free again, as a restarted level leaves them
+    [InlineData(2)] // two still out when it is filled again
+    public void FillingAgainTopsThePoolUpToItsInitialSizeInsteadOfAddingAsManyAgain(int stillOut)
+    {
+        using var host = HeadlessHost.Start();
+        var pool = MakePool(3);
+        for (var i = 0; i < stillOut; i++) pool.GetObject();
+
+        pool.Initialize();
+        pool.Initialize();
+
+        Assert.Equal(3, pool.transform.ChildCount);
+        Assert.Equal(3 - stillOut, pool.instances.Count);
+    }
+
     [Fact]
     public void GetObjectHandsOutTheOldestFreeInstanceFirst()
     {
