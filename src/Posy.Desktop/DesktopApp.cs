@@ -76,6 +76,8 @@ public sealed class DesktopApp(DesktopOptions options, InputScript? script)
         Art.LoadWholeGroups = true;
         Art.GroupLoaded += pageBytes =>
         {
+            // A group whose pages went up ahead let go of its pixels then, and was collected for then.
+            if (pageBytes == 0) return;
             if (pageBytes > ReleaseAtOnceBytes) ReleaseFreedMemory();
             memoryToRelease = true;
         };

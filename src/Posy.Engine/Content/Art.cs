@@ -34,10 +34,14 @@ public static class Art
     public static bool LoadWholeGroups { get; set; }
 
     /// <summary>
-    /// Raised after a group's pages are uploaded, with the bytes of their pixels: those pixels on the CPU side
-    /// (and the decoded pictures packed into them) are garbage from then on.
+    /// Raised after a group is loaded, and after the pages of the groups fetched ahead are all uploaded, with the bytes
+    /// of page pixels let go since it was last raised: those pixels on the CPU side (and the decoded pictures packed
+    /// into them) are garbage from then on. Zero for a group whose pages went up ahead: its pixels were reported then.
     /// </summary>
     public static event Action<long>? GroupLoaded;
+
+    /// <summary>Pixels of groups fetched ahead let go while others of them were still on their way up.</summary>
+    private static long pixelBytesLetGoAhead;
 
     static Art() => Runtime.ResetHooks += Reset;
 
@@ -257,7 +261,20 @@ public static class Art
                 var band = preloader.UploadSome(Math.Min(UploadBandBytes, maxBytes - spent));
                 if (band == 0) break;
                 spent += band;
+                pixelBytesLetGoAhead += preloader.TakePixelBytesLetGo();
             }
+        ReportPixelsLetGoAhead();
+    }
+
+    /// <summary>Once every group fetched ahead is up, their pixels are reported together: one collection for all of them.</summary>
+    private static void ReportPixelsLetGoAhead()
+    {
+        if (pixelBytesLetGoAhead == 0) return;
+        foreach (var (preloader, _) in prefetching.Values)
+            if (!preloader.IsUploaded) return;
+        var bytes = pixelBytesLetGoAhead;
+        pixelBytesLetGoAhead = 0;
+        GroupLoaded?.Invoke(bytes);
     }
 
     private static void DropFetchedAhead()
@@ -276,7 +293,9 @@ public static class Art
         preloader.Begin();
         preloader.Upload();
         units[group] = new LoadedUnit(preloader.Paths, preloader.Textures, Time.FrameCount);
-        GroupLoaded?.Invoke(preloader.PageBytes);
+        var letGo = preloader.TakePixelBytesLetGo() + pixelBytesLetGoAhead;
+        pixelBytesLetGoAhead = 0;
+        GroupLoaded?.Invoke(letGo);
         var at = group.share == 1f ? "" : $" at {group.share:0.###} of the scale";
         Log.Info($"Art group {group.path}{at}: {preloader.Count} pictures, pages {string.Join(", ", preloader.PageSizes)}, in {clock.ElapsedMilliseconds} ms");
     }
@@ -285,7 +304,9 @@ public static class Art
     /// Hands out the pages' pictures from their textures (one a page, made from them); the textures. A picture that is
     /// loaded already (on its own, before its group was fetched ahead) keeps its texture and the sprites made of it.
     /// </summary>
-    internal static IReadOnlyList<ITexture> AddPages(IReadOnlyList<AtlasPage> pages, IReadOnlyList<ITexture> textures, float share)
+    internal static IReadOnlyList<ITexture> AddPages(
+        IReadOnlyList<(IReadOnlyDictionary<string, UvRect> regions, IReadOnlyDictionary<string, SpriteTrim> trims)> pages,
+        IReadOnlyList<ITexture> textures, float share)
     {
         for (var p = 0; p < pages.Count; p++)
             foreach (var (path, rect) in pages[p].regions)
@@ -366,6 +387,7 @@ public static class Art
         released.Clear();
         LoadWholeGroups = false;
         GroupLoaded = null;
+        pixelBytesLetGoAhead = 0;
         scale = null;
     }
 }

@@ -28,6 +28,11 @@ public sealed class ArtPreloader
     private ITextureUpload?[] uploads = [];
     private int pagesUp;
 
+    /// <summary>Where each piece of art sits in the pages, kept once their pixels are let go.</summary>
+    private (IReadOnlyDictionary<string, UvRect> regions, IReadOnlyDictionary<string, SpriteTrim> trims)[]? pageLayouts;
+
+    private long pixelBytesLetGo;
+
     /// <param name="mode">KeepSmall packs small art into pages; CacheOnly only fills the cache (the start-up pass).</param>
     /// <param name="share">Of the raster scale: below 1 for art drawn smaller than its size.</param>
     public ArtPreloader(IEnumerable<string> paths, ArtLoadMode mode = ArtLoadMode.KeepSmall, float share = 1f)
@@ -98,7 +103,7 @@ public sealed class ArtPreloader
     public bool IsPacked => work is { IsCompletedSuccessfully: true };
 
     /// <summary>True once every page is a whole texture (by <see cref="UploadSome"/> or <see cref="Upload"/>).</summary>
-    public bool IsUploaded => pages != null && pagesUp == pages.Count;
+    public bool IsUploaded => pageLayouts != null;
 
     /// <summary>How many pictures came from the cache and how many were rasterized, after loading.</summary>
     public int CacheHits => results.Count(r => r is { fromCache: true });
@@ -146,16 +151,27 @@ public sealed class ArtPreloader
     {
         work?.Wait();
         ListedPaths();
-        pages ??= Pack(null);
-        UploadPages(int.MaxValue);
-        var packed = pages;
-        pages = null;
+        if (pageLayouts == null)
+        {
+            pages ??= Pack(null);
+            UploadPages(int.MaxValue);
+        }
         foreach (var loaded in results)
             if (loaded != null) Art.LogProblems(loaded);
         loader.Manifest?.SaveLater();
-        PageSizes = packed.Select(p => $"{p.image.Width}x{p.image.Height}").ToArray();
-        PageBytes = packed.Sum(p => (long)p.image.Pixels.Length);
-        Textures = Art.AddPages(packed, uploads.Select(u => u!.Texture!).ToArray(), share);
+        Textures = Art.AddPages(pageLayouts!, uploads.Select(u => u!.Texture!).ToArray(), share);
+    }
+
+    /// <summary>
+    /// The bytes of page pixels let go since the last call: once every page is a whole texture, the pixels they were
+    /// made from (and the pictures packed into them) are garbage, whether <see cref="Upload"/> or the frames'
+    /// <see cref="UploadSome"/> put them up.
+    /// </summary>
+    public long TakePixelBytesLetGo()
+    {
+        var bytes = pixelBytesLetGo;
+        pixelBytesLetGo = 0;
+        return bytes;
     }
 
     /// <summary>
@@ -178,7 +194,22 @@ public sealed class ArtPreloader
             spent += upload.LastBytes;
             if (whole) pagesUp++;
         }
+        if (pagesUp == pages.Count) LetGoOfPixels();
         return spent;
+    }
+
+    /// <summary>Every page is up: only where the art sits in them is kept, not their pixels nor the pictures loaded for them.</summary>
+    private void LetGoOfPixels()
+    {
+        var packed = pages!;
+        PageSizes = packed.Select(p => $"{p.image.Width}x{p.image.Height}").ToArray();
+        PageBytes = packed.Sum(p => (long)p.image.Pixels.Length);
+        pageLayouts = packed.Select(p => (p.regions, p.trims)).ToArray();
+        pages = null;
+        pageCells = null;
+        for (var i = 0; i < results.Length; i++)
+            if (results[i] is { image: not null } loaded) results[i] = loaded with { image = null };
+        pixelBytesLetGo += PageBytes;
     }
 
     /// <summary>Lets go of the textures uploaded ahead when the group is no longer wanted (never after <see cref="Upload"/>).</summary>

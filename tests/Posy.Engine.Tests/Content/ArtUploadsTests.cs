@@ -92,6 +92,53 @@ public class ArtUploadsTests
     }
 
     [Fact]
+    public void ThePixelsOfGroupsFetchedAheadAreLetGoTogetherOnceAllAreUpAndNotAgainWhenAsked()
+    {
+        using var content = Toys();
+        var letGo = new List<long>();
+        Art.GroupLoaded += letGo.Add;
+        Art.Prefetch(["Art/Toys", "Art/Food"]);
+
+        FramesUntilUploadsBegin(content, 0);
+        Assert.Empty(letGo);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (letGo.Count == 0 && clock.Elapsed < TimeSpan.FromSeconds(20)) content.Host.Frame();
+
+        var uploads = content.Host.Screen.Uploads;
+        Assert.Equal(2, uploads.Count);
+        Assert.All(uploads, u => Assert.Equal(u.Made!.Height, u.Made.RowsUp));
+        Assert.Equal([uploads.Sum(u => (long)u.Made!.Width * u.Made.Height * 4)], letGo);
+        content.Host.Frames(3);
+        Assert.Single(letGo);
+
+        var toy = Art.Sprite("Art/Toys/toy2");
+        Art.Sprite("Art/Food/apple");
+
+        Assert.Equal((0, 0, 255, 255), Pixel(toy));
+        Assert.Equal(0, letGo.Skip(1).Sum());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AGroupAskedForBeforeItsPagesAreAllUpLetsGoOfTheirPixelsAsItLoads(bool fetchedAhead)
+    {
+        using var content = Toys();
+        var letGo = new List<long>();
+        Art.GroupLoaded += letGo.Add;
+        if (fetchedAhead)
+        {
+            Art.Prefetch(["Art/Toys"]);
+            FramesUntilUploadsBegin(content, 0);
+        }
+
+        Art.Sprite("Art/Toys/toy1");
+
+        var page = Assert.Single(content.Host.Screen.Uploads).Made!;
+        Assert.Equal([(long)page.Width * page.Height * 4], letGo);
+    }
+
+    [Fact]
     public void TexturesUploadedAheadForAGroupNothingAskedForAreLetGoWithIt()
     {
         using var content = Toys();
