@@ -48,8 +48,9 @@ public static class Tween
         return Start(target, seconds,
             () =>
             {
-                parts = target.GetComponents<ITintable>().ToArray();
-                from = parts.Select(p => p.color.a).ToArray();
+                parts = TintablesOf(target);
+                from = new float[parts.Length];
+                for (var i = 0; i < parts.Length; i++) from[i] = parts[i].color.a;
             },
             t =>
             {
@@ -65,8 +66,9 @@ public static class Tween
         return Start(target, seconds,
             () =>
             {
-                parts = target.GetComponents<ITintable>().ToArray();
-                from = parts.Select(p => p.color).ToArray();
+                parts = TintablesOf(target);
+                from = new Color[parts.Length];
+                for (var i = 0; i < parts.Length; i++) from[i] = parts[i].color;
             },
             t =>
             {
@@ -98,6 +100,24 @@ public static class Tween
     public static bool IsTweening(GameObject target) => Engine.IsTweening(target);
 
     public static bool IsTweening(int id) => Engine.Find(id) != null;
+
+    /// <summary>
+    /// The object's tintable components that are not destroyed, in their order. A plain walk: fades begin in the
+    /// middle of a turn, many in one frame, where a query's generic code and its allocations show.
+    /// </summary>
+    private static ITintable[] TintablesOf(GameObject target)
+    {
+        var components = target.Components;
+        var count = 0;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is ITintable && !components[i].IsDestroyed) count++;
+        if (count == 0) return Array.Empty<ITintable>();
+        var parts = new ITintable[count];
+        count = 0;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is ITintable part && !components[i].IsDestroyed) parts[count++] = part;
+        return parts;
+    }
 
     private static TweenHandle Start(GameObject target, float seconds, Action begin, Action<float> apply)
     {

@@ -21,6 +21,9 @@ public class RectTransform : Transform
     private Vector3 appliedLocalPosition = new(float.NaN);
     private bool applying;
     private bool placed;
+    // The rectangle the children were last placed in: they are placed from it alone, so a move that keeps it
+    // (a panel sliding, a row scrolling) leaves every rectangle below where it is.
+    private Rect? childrenPlacedIn;
 
     public Vector2 anchorMin { get => anchorMinValue; set { anchorMinValue = value; ApplyLayout(); } }
 
@@ -130,6 +133,9 @@ public class RectTransform : Transform
         LocalPosition = local;
         applying = false;
         appliedLocalPosition = local;
+        var own = rect;
+        if (childrenPlacedIn == own) return;
+        childrenPlacedIn = own;
         foreach (var child in Children)
             if (child is RectTransform r) r.ApplyLayout();
     }

@@ -62,10 +62,16 @@ public class PickerPanel : Component
         StartMove(Vector3.Zero, duration, onComplete);
     }
 
-    /// <summary>Buttons on their way out take no presses: a tap on them would act on a panel that is leaving.</summary>
+    /// <summary>
+    /// Buttons on their way out take no presses: a tap on them would act on a panel that is leaving. The buttons are
+    /// the content's children, so their own parts need no walk.
+    /// </summary>
     private void StopPresses()
     {
-        foreach (var button in scrollableContent.gameObject.GetComponentsInChildren<ContentButton>()) button.button.interactable = false;
+        if (!scrollableContent.gameObject.activeInHierarchy) return;
+        var cards = scrollableContent.Children;
+        for (var i = 0; i < cards.Count; i++)
+            if (cards[i].gameObject.activeSelf && cards[i].gameObject.GetComponent<ContentButton>() is { } card) card.button.interactable = false;
     }
 
     public virtual void SideOfPanelReached(PanelSide side) { }

@@ -50,7 +50,7 @@ public sealed partial class GameBoard
             Exchange(selected, target, SwapSeconds, () => combo.Resolve(this, tiles, fxPool));
             PerformMove();
         }
-        else if (!possibleSwaps.Any(s => (s.tileA == target && s.tileB == selected) || (s.tileA == selected && s.tileB == target)))
+        else if (!IsPossibleSwap(selected, target))
         {
             RefuseSwap(selected, target);
         }
@@ -154,13 +154,29 @@ public sealed partial class GameBoard
     private bool AreNeighbours(Tile a, Tile b, out bool sameColumn)
     {
         sameColumn = false;
-        var ia = tiles.IndexOf(a);
-        var ib = tiles.IndexOf(b);
+        var ia = CellOf(a);
+        var ib = CellOf(b);
         if (ia < 0 || ib < 0) return false;
         int dx = Math.Abs(ia % Width - ib % Width), dy = Math.Abs(ia / Width - ib / Width);
         if (dx > 1 || dy > 1 || dx + dy != 1) return false;
         sameColumn = dx == 0;
         return true;
+    }
+
+    /// <summary>The tile's cell index in the grid, or -1 when it is not on the board (a plain walk, by reference).</summary>
+    private int CellOf(Tile tile)
+    {
+        for (var i = 0; i < tiles.Count; i++)
+            if (ReferenceEquals(tiles[i], tile)) return i;
+        return -1;
+    }
+
+    /// <summary>Whether swapping the two tiles, either way round, is one of the swaps found on the board.</summary>
+    private bool IsPossibleSwap(Tile a, Tile b)
+    {
+        foreach (var swap in possibleSwaps)
+            if ((swap.tileA == b && swap.tileB == a) || (swap.tileA == a && swap.tileB == b)) return true;
+        return false;
     }
 
     /// <summary>Animates two tiles into each other's cells, exchanges them in the grid and records the swap.</summary>
