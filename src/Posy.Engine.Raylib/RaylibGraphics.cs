@@ -87,7 +87,8 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         LastBeginTicks = Stopwatch.GetTimestamp();
         UpdateViewport();
         Raylib_cs.Raylib.BeginDrawing();
-        Raylib_cs.Raylib.ClearBackground(new RlColor(12, 10, 20, 255));
+        Rlgl.ClearColor(12, 10, 20, 255);
+        ColorClear.Run();
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(offsetX, 0, Width, Height);
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -386,7 +387,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(offsetX, 0, Width, Height);
         Rlgl.ClearColor(r, g, b, 255);
-        Rlgl.ClearScreenBuffers();
+        ColorClear.Run();
         Rlgl.DisableScissorTest();
         lastTexture = 0;
     }

@@ -117,5 +117,11 @@ public sealed class Camera : Component
         return orthographic || (view.Z >= nearClipPlane && view.Z <= farClipPlane);
     }
 
-    private Vector3 FromView(Vector3 view) => transform.Position + Vector3.Transform(view, transform.Rotation);
+    /// <summary>
+    /// View to world space. The rotation goes through its matrix rather than Vector3.Transform(Vector3, Quaternion):
+    /// that one's precompiled code assumes a CPU without AVX2 and is dropped on every CPU that has it, so the JIT
+    /// compiled it in the frame of the first tap. The matrix path is precompiled for any CPU.
+    /// </summary>
+    private Vector3 FromView(Vector3 view) =>
+        Vector3.Transform(view, Matrix4x4.CreateFromQuaternion(transform.Rotation) * Matrix4x4.CreateTranslation(transform.Position));
 }

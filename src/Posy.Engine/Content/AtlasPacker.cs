@@ -4,8 +4,8 @@ using Posy.Engine.Rendering;
 namespace Posy.Engine.Content;
 
 /// <summary>
-/// Packs pictures into a few large pages, in shelves sorted by height, so that many sprites share
-/// one texture and draw in one batch. A packed picture goes in without its clear margins (see
+/// Packs pictures into a few large pages, tallest first, in shelves or stacked as low as they go (whichever makes the
+/// smaller page), so that many sprites share one texture and draw in one batch. A packed picture goes in without its clear margins (see
 /// <see cref="ClearMargins"/>), and gets a border copied from its own edge pixels, so filtering never
 /// blends in a neighbour. Pages are about square and no larger than the art needs.
 /// Big pictures (a backdrop, a whole-screen board) get a texture of their own: they are drawn once a
@@ -54,21 +54,25 @@ public static class AtlasPacker
         var order = Enumerable.Range(0, items.Count).OrderByDescending(i => items[i].height).ThenBy(i => items[i].key, StringComparer.Ordinal).ToArray();
         var packed = items.Where(i => IsPackable(i.width, i.height, pageSize)).ToList();
         var shelfWidth = ShelfWidth(packed, pageSize);
+        var stacked = false;
         if (packed.Count > 0)
         {
             var best = OnePageArea(items, order, shelfWidth, pageSize);
             var widest = packed.Max(i => i.width + 2 * Padding);
             // Beyond one shelf holding everything, a wider shelf changes nothing; and a first shelf filled wider than
             // the square root of twice the best area so far (it is at least the shelf less the widest picture) makes a
-            // page that is either larger or not about square.
+            // page that is either larger or not about square. The same holds for the first row of a stack.
             var widestTried = Math.Min(pageSize, packed.Sum(i => i.width + 2 * Padding));
+            var skyline = new Skyline(widest);
             for (var width = widest; width <= widestTried && width - widest <= Math.Sqrt(2.0 * best); width += 4)
             {
                 var area = OnePageArea(items, order, width, pageSize);
-                if (area < best) (shelfWidth, best) = (width, area);
+                if (area < best) (shelfWidth, best, stacked) = (width, area, false);
+                area = OneStackedPageArea(items, order, skyline, width, pageSize);
+                if (area < best) (shelfWidth, best, stacked) = (width, area, true);
             }
         }
-        return Shelve(items, order, shelfWidth, pageSize);
+        return stacked ? Stack(items, order, shelfWidth, pageSize) : Shelve(items, order, shelfWidth, pageSize);
     }
 
     /// <summary>
@@ -137,6 +141,57 @@ public static class AtlasPacker
             usedWidth = Math.Max(usedWidth, cursorX);
         }
         ClosePage();
+        return pages;
+    }
+
+    /// <summary>
+    /// The area of the one page that stacking the packed pictures on a skyline of that width makes (see <see cref="Stack"/>)
+    /// when it is about square and within the page size; the most there is otherwise.
+    /// </summary>
+    private static long OneStackedPageArea(IReadOnlyList<(string key, int width, int height)> items, int[] order, Skyline skyline, int width, int pageSize)
+    {
+        skyline.Reset(width);
+        int usedWidth = 0, usedHeight = 0;
+        foreach (var index in order)
+        {
+            var (_, w, h) = items[index];
+            if (!IsPackable(w, h, pageSize)) continue;
+            var (x, y) = skyline.Lowest(w + 2 * Padding);
+            if (y + h + 2 * Padding > pageSize) return long.MaxValue;
+            skyline.Add(x, y, w + 2 * Padding, h + 2 * Padding);
+            usedWidth = Math.Max(usedWidth, x + w + 2 * Padding);
+            usedHeight = Math.Max(usedHeight, y + h + 2 * Padding);
+        }
+        var (pageWidth, pageHeight) = (RoundUp(usedWidth), RoundUp(usedHeight));
+        return pageWidth > 2 * pageHeight || pageHeight > 2 * pageWidth ? long.MaxValue : (long)pageWidth * pageHeight;
+    }
+
+    /// <summary>
+    /// The pictures stacked on one page of that width, tallest first, each as low as those already placed let it go
+    /// (then as far left): short pictures fill the room a shelf would leave beside and under taller ones. Only for
+    /// pictures that <see cref="OneStackedPageArea"/> found to fit one page.
+    /// </summary>
+    private static IReadOnlyList<AtlasLayout> Stack(IReadOnlyList<(string key, int width, int height)> items, int[] order, int width, int pageSize)
+    {
+        var pages = new List<AtlasLayout>();
+        var placed = new List<(int item, int x, int y)>();
+        var skyline = new Skyline(width);
+        int usedWidth = 0, usedHeight = 0;
+        foreach (var index in order)
+        {
+            var (_, w, h) = items[index];
+            if (!IsPackable(w, h, pageSize))
+            {
+                pages.Add(new AtlasLayout(w, h, [(index, 0, 0)], true));
+                continue;
+            }
+            var (x, y) = skyline.Lowest(w + 2 * Padding);
+            skyline.Add(x, y, w + 2 * Padding, h + 2 * Padding);
+            placed.Add((index, x + Padding, y + Padding));
+            usedWidth = Math.Max(usedWidth, x + w + 2 * Padding);
+            usedHeight = Math.Max(usedHeight, y + h + 2 * Padding);
+        }
+        pages.Add(new AtlasLayout(RoundUp(usedWidth), RoundUp(usedHeight), placed.ToArray(), false));
         return pages;
     }
 

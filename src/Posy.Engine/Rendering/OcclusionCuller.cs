@@ -19,13 +19,23 @@ public sealed class OcclusionCuller
     /// <summary>A quad is cut only where it loses at least this many pixels: a cut costs vertices and setup.</summary>
     public const float MinCutArea = 32 * 32;
 
-    /// <summary>At most this many hiding rectangles are kept (the topmost): the walk stays cheap on busy frames.</summary>
-    public const int MaxHiding = 64;
+    /// <summary>At most this many hiding rectangles are kept (the topmost).</summary>
+    public const int MaxHiding = 512;
 
     /// <summary>A quad is cut into at most this many pieces; past that it is drawn as the pieces it has.</summary>
-    private const int MaxPieces = 12;
+    private const int MaxPieces = 32;
+
+    /// <summary>
+    /// Hiding rectangles are filed by the bands of rows they reach, so that a quad is tested only against those
+    /// near it: a busy frame has hundreds of them.
+    /// </summary>
+    private const float BandHeight = 64;
+
+    private const int Bands = 64;
 
     private readonly List<ScreenRect> hiding = new();
+    private readonly List<int>[] banded = Enumerable.Range(0, Bands).Select(_ => new List<int>()).ToArray();
+    private readonly List<int> near = new();
     private readonly List<ScreenRect> pieces = new();
     private readonly List<ScreenRect> split = new();
     private readonly List<DrawCommand> reversed = new();
@@ -36,6 +46,7 @@ public sealed class OcclusionCuller
         kept.Clear();
         reversed.Clear();
         hiding.Clear();
+        foreach (var band in banded) band.Clear();
         for (var i = commands.Count - 1; i >= 0; i--)
         {
             var command = commands[i];
@@ -56,17 +67,38 @@ public sealed class OcclusionCuller
             if (upright) AddPieces(command, box);
             else reversed.Add(command);
             var hides = upright ? (command.opaque ? box : null) : command.core?.Intersect(box);
-            if (hides is { } h && h.Area >= MinHidingArea && hiding.Count < MaxHiding) hiding.Add(h);
+            if (hides is { } h && h.Area >= MinHidingArea && hiding.Count < MaxHiding && !IsHidden(h)) AddHiding(h);
         }
         for (var i = reversed.Count - 1; i >= 0; i--) kept.Add(reversed[i]);
         reversed.Clear();
     }
 
+    /// <summary>Whether one hiding rectangle holds the whole box: then it holds the box's top row too.</summary>
     private bool IsHidden(ScreenRect box)
     {
-        foreach (var h in hiding)
-            if (h.Contains(box)) return true;
+        foreach (var index in banded[Band(box.top)])
+            if (hiding[index].Contains(box)) return true;
         return false;
+    }
+
+    private void AddHiding(ScreenRect rect)
+    {
+        for (var band = Band(rect.top); band <= Band(rect.bottom); band++) banded[band].Add(hiding.Count);
+        hiding.Add(rect);
+    }
+
+    private static int Band(float y) => Math.Clamp((int)MathF.Floor(y / BandHeight), 0, Bands - 1);
+
+    /// <summary>The hiding rectangles that reach the box's bands, each once, topmost first.</summary>
+    private List<int> Near(ScreenRect box)
+    {
+        near.Clear();
+        var first = Band(box.top);
+        for (var band = first; band <= Band(box.bottom); band++)
+            foreach (var index in banded[band])
+                if (band == Math.Max(first, Band(hiding[index].top))) near.Add(index);
+        near.Sort();
+        return near;
     }
 
     /// <summary>The quad cut around the hiding rectangles that cover enough of it; whole when none does.</summary>
@@ -75,8 +107,9 @@ public sealed class OcclusionCuller
         var whole = Bounds(command.quad);
         pieces.Clear();
         pieces.Add(whole);
-        foreach (var h in hiding)
+        foreach (var index in Near(box))
         {
+            var h = hiding[index];
             if (pieces.Count >= MaxPieces) break;
             if (h.Intersect(box).Area < MinCutArea) continue;
             split.Clear();

@@ -574,6 +574,31 @@ public class ArtTests
         Assert.Equal(count, page.placed.Count);
     }
 
+    [Theory]
+    [InlineData(1, 120, 480, 24, 116, 116)]
+    [InlineData(2, 200, 600, 30, 96, 60)]
+    [InlineData(4, 60, 300, 40, 56, 40)]
+    public void ShortPicturesFillTheRoomBesideTallOnes(int tallCount, int tallWidth, int tallHeight, int shortCount, int shortWidth, int shortHeight)
+    {
+        var items = Enumerable.Range(0, tallCount).Select(i => ($"tall{i}", tallWidth, tallHeight))
+            .Concat(Enumerable.Range(0, shortCount).Select(i => ($"short{i}", shortWidth, shortHeight))).ToList();
+        var padded = items.Sum(i => (long)(i.Item2 + 2 * AtlasPacker.Padding) * (i.Item3 + 2 * AtlasPacker.Padding));
+
+        var page = Assert.Single(AtlasPacker.Layout(items));
+
+        Assert.InRange((long)page.width * page.height, padded, padded * 110 / 100);
+        Assert.InRange(page.width / (float)page.height, 0.5f, 2f);
+        Assert.Equal(items.Count, page.placed.Count);
+        var boxes = page.placed.Select(p => (p.x, p.y, w: items[p.item].Item2 + 2 * AtlasPacker.Padding, h: items[p.item].Item3 + 2 * AtlasPacker.Padding)).ToList();
+        foreach (var a in boxes)
+        {
+            Assert.True(a.x >= AtlasPacker.Padding && a.y >= AtlasPacker.Padding, $"{a} starts outside the page");
+            Assert.True(a.x - AtlasPacker.Padding + a.w <= page.width && a.y - AtlasPacker.Padding + a.h <= page.height, $"{a} ends outside the page");
+            foreach (var b in boxes)
+                Assert.True(a == b || a.x + a.w <= b.x || b.x + b.w <= a.x || a.y + a.h <= b.y || b.y + b.h <= a.y, $"{a} overlaps {b}");
+        }
+    }
+
     [Fact]
     public void PackedPicturesNeverOverlapAndTheirBordersRepeatTheirEdges()
     {

@@ -151,6 +151,19 @@ public class OcclusionCullerTests
         Assert.Equal(2, small.Count);
     }
 
+    [Fact]
+    public void ABusyFrameHidesUnderEveryCardNotOnlyTheTopmost()
+    {
+        // A quad under the lowest of seventy cards laid like steps, each peeping out one pixel from under the next.
+        var below = Rect(0, 0, 40, 40, false, null, 0.5f, 0.5f, 0.5f, 0.5f);
+        var commands = new[] { below }.Concat(Enumerable.Range(0, 70).Select(i => Rect(i, i, 40, 40, true))).ToArray();
+
+        var kept = Cull(commands);
+
+        AssertSamePicture(commands, kept);
+        Assert.DoesNotContain(kept, c => c.u0 == 0.5f);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
