@@ -30,7 +30,7 @@ public sealed class BackgroundController : Component
 
     public void OnRequestedBackgroundChange(BackgroundObject? background)
     {
-        if (background != null && !allBackgrounds.GetList().Contains(background))
+        if (background != null && !allBackgrounds.Contains(background))
         {
             Log.Error($"Background {background.name} is not one of the stage's backgrounds; the stage stays as it is.");
             return;
