@@ -10,9 +10,15 @@ using Posy.Engine.UI;
 /// </summary>
 public class PickerPanel : Component
 {
-    private static readonly Dictionary<ContentButton, PickerPanelType> buttonPool = new();
+    // The free buttons of each kind, and all of them: a take looks only at its own kind.
+    private static readonly Dictionary<PickerPanelType, List<ContentButton>> buttonPool = new();
+    private static readonly HashSet<ContentButton> pooled = new();
 
-    static PickerPanel() => Runtime.ResetHooks += () => buttonPool.Clear();
+    static PickerPanel() => Runtime.ResetHooks += () =>
+    {
+        buttonPool.Clear();
+        pooled.Clear();
+    };
 
     public PanelAnimationState? AnimationState;
     public PickerPanelType type;
@@ -29,7 +35,7 @@ public class PickerPanel : Component
     public RectTransform ScrollableContent => scrollableContent;
 
     /// <summary>Buttons waiting in the shared pool (for tests and the frame benchmark).</summary>
-    internal static int PooledCount => buttonPool.Count;
+    internal static int PooledCount => pooled.Count;
 
     protected override void Awake() => rectTransform = (RectTransform)transform;
 
@@ -83,7 +89,9 @@ public class PickerPanel : Component
 
     public void RecycleButton(ContentButton button, PickerPanelType buttonType)
     {
-        if (!buttonPool.TryAdd(button, buttonType)) return;
+        if (!pooled.Add(button)) return;
+        if (!buttonPool.TryGetValue(buttonType, out var free)) buttonPool[buttonType] = free = new List<ContentButton>();
+        free.Add(button);
         button.gameObject.SetActive(false);
     }
 
@@ -95,27 +103,32 @@ public class PickerPanel : Component
         if (ReferenceEquals(item.ContentButton, button)) item.ContentButton = null;
     }
 
-    /// <summary>The first pooled button of that kind, or a new one from the template; active and reset.</summary>
+    /// <summary>The button of that kind pooled last, or a new one from the template; active and reset.</summary>
     protected static ContentButton TakeFromPool(PickerPanelType buttonType, Prefab template)
     {
         ContentButton? found = null;
-        List<ContentButton>? destroyed = null;
-        foreach (var (button, kind) in buttonPool)
+        if (buttonPool.TryGetValue(buttonType, out var free) && free.Count > 0)
         {
-            if (button.gameObject.IsDestroyed) (destroyed ??= new()).Add(button);
-            else if (kind == buttonType)
+            // Buttons go with their scene, all at once: the first one found gone takes the others of every kind along.
+            if (free[^1].gameObject.IsDestroyed) ForgetDestroyed();
+            if (free.Count > 0)
             {
-                found = button;
-                break;
+                found = free[^1];
+                free.RemoveAt(free.Count - 1);
+                pooled.Remove(found);
             }
         }
-        if (found != null) buttonPool.Remove(found);
-        destroyed?.ForEach(b => buttonPool.Remove(b));
         found ??= template.Instantiate().GetComponent<ContentButton>()
             ?? throw new InvalidOperationException($"template {template.name} makes no content button");
         found.gameObject.SetActive(true);
         found.ResetButton();
         return found;
+    }
+
+    private static void ForgetDestroyed()
+    {
+        foreach (var free in buttonPool.Values) free.RemoveAll(b => b.gameObject.IsDestroyed);
+        pooled.RemoveWhere(b => b.gameObject.IsDestroyed);
     }
 
     /// <summary>

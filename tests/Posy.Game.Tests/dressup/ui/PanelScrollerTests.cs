@@ -167,4 +167,28 @@ public class PanelScrollerTests
         Assert.Same(made, categoryPicker.GetPooledButton(PickerPanelType.Category));
         Assert.Contains(categoryPicker.GetPooledButton(PickerPanelType.Clothes), shownClothes);
     }
+
+    [Fact]
+    public void PooledButtonsGoneWithTheirSceneAreNeverHandedOutAgain()
+    {
+        using var run = DressupSceneRun.Start();
+        run.PlayAndSettle();
+        var categoryPicker = GameObject.FindObjectOfType<CategoryPicker>()!;
+        var gone = new List<(ContentButton button, PickerPanelType kind)>();
+        foreach (var kind in new[] { PickerPanelType.Category, PickerPanelType.Category, PickerPanelType.Clothes })
+            gone.Add((categoryPicker.GetPooledButton(kind), kind));
+        foreach (var (button, kind) in gone) categoryPicker.RecycleButton(button, kind);
+        var pooled = PickerPanel.PooledCount;
+
+        foreach (var (button, _) in gone) GameObject.DestroyImmediate(button.gameObject);
+        var category = categoryPicker.GetPooledButton(PickerPanelType.Category);
+        var clothes = categoryPicker.GetPooledButton(PickerPanelType.Clothes);
+
+        Assert.False(category.gameObject.IsDestroyed);
+        Assert.False(clothes.gameObject.IsDestroyed);
+        Assert.IsType<CategoryContentButton>(category);
+        Assert.IsType<ClothingContentButton>(clothes);
+        Assert.DoesNotContain(category, gone.Select(g => g.button));
+        Assert.True(PickerPanel.PooledCount <= pooled - gone.Count, "the pool still holds destroyed buttons");
+    }
 }
