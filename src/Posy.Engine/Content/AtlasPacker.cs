@@ -151,17 +151,7 @@ public static class AtlasPacker
     private static long OneStackedPageArea(IReadOnlyList<(string key, int width, int height)> items, int[] order, Skyline skyline, int width, int pageSize)
     {
         skyline.Reset(width);
-        int usedWidth = 0, usedHeight = 0;
-        foreach (var index in order)
-        {
-            var (_, w, h) = items[index];
-            if (!IsPackable(w, h, pageSize)) continue;
-            var (x, y) = skyline.Lowest(w + 2 * Padding);
-            if (y + h + 2 * Padding > pageSize) return long.MaxValue;
-            skyline.Add(x, y, w + 2 * Padding, h + 2 * Padding);
-            usedWidth = Math.Max(usedWidth, x + w + 2 * Padding);
-            usedHeight = Math.Max(usedHeight, y + h + 2 * Padding);
-        }
+        if (StackOn(skyline, items, order, pageSize, null) is not var (usedWidth, usedHeight)) return long.MaxValue;
         var (pageWidth, pageHeight) = (RoundUp(usedWidth), RoundUp(usedHeight));
         return pageWidth > 2 * pageHeight || pageHeight > 2 * pageWidth ? long.MaxValue : (long)pageWidth * pageHeight;
     }
@@ -174,25 +164,33 @@ public static class AtlasPacker
     private static IReadOnlyList<AtlasLayout> Stack(IReadOnlyList<(string key, int width, int height)> items, int[] order, int width, int pageSize)
     {
         var pages = new List<AtlasLayout>();
+        foreach (var index in order)
+            if (!IsPackable(items[index].width, items[index].height, pageSize))
+                pages.Add(new AtlasLayout(items[index].width, items[index].height, [(index, 0, 0)], true));
         var placed = new List<(int item, int x, int y)>();
-        var skyline = new Skyline(width);
+        var (usedWidth, usedHeight) = StackOn(new Skyline(width), items, order, pageSize, placed)!.Value;
+        pages.Add(new AtlasLayout(RoundUp(usedWidth), RoundUp(usedHeight), placed.ToArray(), false));
+        return pages;
+    }
+
+    /// <summary>Stacks the packed pictures on the skyline (into <paramref name="placed"/> when given); the size they take, null past the page size.</summary>
+    private static (int width, int height)? StackOn(Skyline skyline, IReadOnlyList<(string key, int width, int height)> items, int[] order, int pageSize,
+        List<(int item, int x, int y)>? placed)
+    {
         int usedWidth = 0, usedHeight = 0;
         foreach (var index in order)
         {
-            var (_, w, h) = items[index];
-            if (!IsPackable(w, h, pageSize))
-            {
-                pages.Add(new AtlasLayout(w, h, [(index, 0, 0)], true));
-                continue;
-            }
-            var (x, y) = skyline.Lowest(w + 2 * Padding);
-            skyline.Add(x, y, w + 2 * Padding, h + 2 * Padding);
-            placed.Add((index, x + Padding, y + Padding));
-            usedWidth = Math.Max(usedWidth, x + w + 2 * Padding);
-            usedHeight = Math.Max(usedHeight, y + h + 2 * Padding);
+            var (_, width, height) = items[index];
+            if (!IsPackable(width, height, pageSize)) continue;
+            var (w, h) = (width + 2 * Padding, height + 2 * Padding);
+            var (x, y) = skyline.Lowest(w);
+            if (y + h > pageSize) return null;
+            skyline.Add(x, y, w, h);
+            placed?.Add((index, x + Padding, y + Padding));
+            usedWidth = Math.Max(usedWidth, x + w);
+            usedHeight = Math.Max(usedHeight, y + h);
         }
-        pages.Add(new AtlasLayout(RoundUp(usedWidth), RoundUp(usedHeight), placed.ToArray(), false));
-        return pages;
+        return (usedWidth, usedHeight);
     }
 
     /// <summary>A power of two near the square root of the packed area, so the page comes out about square.</summary>
