@@ -10,8 +10,9 @@ using Posy.Engine.UI;
 /// </summary>
 public class PickerPanel : Component
 {
-    // The free buttons of each kind, and all of them: a take looks only at its own kind.
-    private static readonly Dictionary<PickerPanelType, List<ContentButton>> buttonPool = new();
+    // The free buttons of each kind, and all of them: a take looks only at its own kind. Kinds are keyed by number:
+    // a dictionary keyed by an enum has its comparer compiled at run time, the first time the tray builds its cards.
+    private static readonly Dictionary<int, List<ContentButton>> buttonPool = new();
     private static readonly HashSet<ContentButton> pooled = new();
 
     static PickerPanel() => Runtime.ResetHooks += () =>
@@ -90,7 +91,7 @@ public class PickerPanel : Component
     public void RecycleButton(ContentButton button, PickerPanelType buttonType)
     {
         if (!pooled.Add(button)) return;
-        if (!buttonPool.TryGetValue(buttonType, out var free)) buttonPool[buttonType] = free = new List<ContentButton>();
+        if (!buttonPool.TryGetValue((int)buttonType, out var free)) buttonPool[(int)buttonType] = free = new List<ContentButton>();
         free.Add(button);
         button.gameObject.SetActive(false);
     }
@@ -107,7 +108,7 @@ public class PickerPanel : Component
     protected static ContentButton TakeFromPool(PickerPanelType buttonType, Prefab template)
     {
         ContentButton? found = null;
-        if (buttonPool.TryGetValue(buttonType, out var free) && free.Count > 0)
+        if (buttonPool.TryGetValue((int)buttonType, out var free) && free.Count > 0)
         {
             // Buttons go with their scene, all at once: the first one found gone takes the others of every kind along.
             if (free[^1].gameObject.IsDestroyed) ForgetDestroyed();
